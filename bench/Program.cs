@@ -1,0 +1,2 @@
+Console.Error.WriteLine("usage: bench <benchmark> [options]");
+return 2;
