@@ -9,12 +9,17 @@ var window = new DesktopWindow(new WindowOptions
     ScreenshotPath = commandLine.ScreenshotPath,
     ScreenshotFrames = commandLine.ScreenshotFrames,
 });
-window.Run(_ =>
+window.AddPass(new TitlePass());
+window.Run(_ => { });
+
+internal sealed class TitlePass : IRenderPass
 {
-    Raylib.ClearBackground(new Color(27, 22, 48, 255));
-    var width = Raylib.GetScreenWidth();
-    var height = Raylib.GetScreenHeight();
-    const int fontSize = 48;
-    var textWidth = Raylib.MeasureText(GameIdentity.Title, fontSize);
-    Raylib.DrawText(GameIdentity.Title, (width - textWidth) / 2, height / 2 - fontSize, fontSize, new Color(226, 214, 255, 255));
-});
+    public int Order => RenderPassOrder.Canvas;
+
+    public void Render(in RenderFrame frame)
+    {
+        const int fontSize = 48;
+        var textWidth = Raylib.MeasureText(GameIdentity.Title, fontSize);
+        Raylib.DrawText(GameIdentity.Title, (frame.Width - textWidth) / 2, frame.Height / 2 - fontSize, fontSize, new Color(226, 214, 255, 255));
+    }
+}

@@ -1,16 +1,34 @@
+using Engine.Pictures;
+using Engine.Raylib.Pictures;
 using Raylib_cs;
 
 namespace Engine.Raylib.Window;
 
-/// <summary>Opens the native window and runs a draw callback once per frame until the player closes it.</summary>
+/// <summary>
+/// Opens the native window and, once per frame until the player closes it, runs the update callback
+/// (which drives the frame loop) and then the render passes in order.
+/// </summary>
 public sealed class DesktopWindow
 {
     private readonly WindowOptions _options;
+    private readonly List<IRenderPass> _passes = [];
+    private long _frame;
 
     public DesktopWindow(WindowOptions options) => _options = options;
 
-    /// <summary>Runs the frame loop; <paramref name="drawFrame"/> receives the frame's delta time in seconds.</summary>
-    public void Run(Action<float> drawFrame)
+    /// <summary>The GPU textures of the pictures drawn in this window; valid while the window runs.</summary>
+    public TextureStore Textures { get; } = new();
+
+    public long FrameNumber => _frame;
+
+    public void AddPass(IRenderPass pass)
+    {
+        _passes.Add(pass);
+        _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Runs the window; <paramref name="update"/> receives each frame's delta time in seconds before anything is drawn.</summary>
+    public void Run(Action<float> update)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -18,45 +36,50 @@ public sealed class DesktopWindow
         Raylib_cs.Raylib.SetTargetFPS(_options.TargetFps);
         try
         {
-            RunFrames(drawFrame);
+            if (_options.Icon is { } icon)
+                SetIcon(icon);
+            RunFrames(update);
         }
         finally
         {
+            Textures.Dispose();
             Raylib_cs.Raylib.CloseWindow();
         }
     }
 
-    private void RunFrames(Action<float> drawFrame)
+    private void RunFrames(Action<float> update)
     {
-        var frame = 0;
+        var background = new Color(_options.Background.R, _options.Background.G, _options.Background.B, _options.Background.A);
         while (!Raylib_cs.Raylib.WindowShouldClose())
         {
+            update(Raylib_cs.Raylib.GetFrameTime());
             Raylib_cs.Raylib.BeginDrawing();
-            drawFrame(Raylib_cs.Raylib.GetFrameTime());
+            Raylib_cs.Raylib.ClearBackground(background);
+            var frame = new RenderFrame(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _frame);
+            foreach (var pass in _passes)
+                pass.Render(frame);
             Raylib_cs.Raylib.EndDrawing();
-            frame++;
-            if (_options.ScreenshotPath is { } path && frame >= _options.ScreenshotFrames)
+            _frame++;
+            if (_options.ScreenshotPath is { } path && _frame >= _options.ScreenshotFrames)
             {
-                SaveScreenshot(path);
+                Screenshot.Save(path);
                 return;
             }
         }
     }
 
-    private static void SaveScreenshot(string path)
+    private static unsafe void SetIcon(Picture icon)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory))
-            Directory.CreateDirectory(directory);
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        try
+        fixed (byte* pixels = icon.Pixels)
         {
-            if (!Raylib_cs.Raylib.ExportImage(image, path))
-                throw new IOException($"Could not write the screenshot to {path}");
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
+            Raylib_cs.Raylib.SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
         }
     }
 }

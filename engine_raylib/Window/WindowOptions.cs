@@ -1,3 +1,5 @@
+using Engine.Pictures;
+
 namespace Engine.Raylib.Window;
 
 /// <summary>How the desktop window opens, and whether it runs a fixed number of frames for a screenshot.</summary>
@@ -7,6 +9,10 @@ public sealed record WindowOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int TargetFps { get; init; } = 60;
+    public Rgba32 Background { get; init; } = new(27, 22, 48, 255);
+
+    /// <summary>The window's icon; none leaves the system's default.</summary>
+    public Picture? Icon { get; init; }
 
     /// <summary>When set, the window renders <see cref="ScreenshotFrames"/> frames, saves the last one here and closes.</summary>
     public string? ScreenshotPath { get; init; }

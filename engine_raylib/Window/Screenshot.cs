@@ -1,0 +1,23 @@
+namespace Engine.Raylib.Window;
+
+/// <summary>Saves what the window shows to a PNG file.</summary>
+public static class Screenshot
+{
+    /// <summary>Writes the back buffer of the frame just drawn; call it after the frame ends.</summary>
+    public static void Save(string path)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+            Directory.CreateDirectory(directory);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib_cs.Raylib.ExportImage(image, path))
+                throw new IOException($"Could not write the screenshot to {path}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+}
