@@ -1,0 +1,23 @@
+namespace Tumblekin.Strategy.Battle;
+
+/// <summary>Damage over time; fractional damage per period carries over, so 2.5 deals 2, 3, 2, 3, …</summary>
+public sealed class BattleDotComponent : BattleBuffComponent
+{
+    public float damage;
+    public float updatePeriod;
+    private float _remainDamage;
+
+    public override void OnEnable() => _updateCoroutine.SetCoroutine(DamageRoutine());
+
+    private IEnumerator<float> DamageRoutine()
+    {
+        while (true)
+        {
+            yield return updatePeriod;
+            var total = _remainDamage + damage;
+            var whole = (int)total;
+            _remainDamage = total - whole;
+            owner?.Damage(whole, inflicter);
+        }
+    }
+}

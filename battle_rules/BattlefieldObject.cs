@@ -1,0 +1,218 @@
+using System.Numerics;
+
+namespace Tumblekin.Strategy.Battle;
+
+/// <summary>
+/// The base of everything on the battlefield. Position, heading and health live in <see cref="state"/>,
+/// so a snapshot is a plain copy of it.
+/// </summary>
+public abstract class BattlefieldObject
+{
+    private const float DegToRad = 0.01745f;
+    private const double RadToDeg = 57.296;
+
+    public ushort id;
+    public BattlefieldSimulation? battlefield;
+    public StrategyBattlePlayer? player;
+    public BattlePlayerParty.PartyChip? chip;
+    public int mergeLevel = 1;
+    public IBattleObjConfig? config;
+    public BattleResultInfo.Chip? chipStats;
+    public bool staticPosition;
+    public bool isValid;
+    public BattleFieldObjState state;
+    protected float _behaviourUpdateDelay;
+    private readonly List<BattlefieldObjectComponent> _components = new();
+
+    public virtual bool needSync => true;
+
+    public virtual bool isVisible => (state.affects & BattleObjectAffects.Invisible) == 0;
+
+    public virtual BattleTargetType targetType => BattleTargetType.LandUnit;
+
+    public virtual BattleMovementLayer movementLayer =>
+        targetType == BattleTargetType.FlyingUnit ? BattleMovementLayer.Air : BattleMovementLayer.Land;
+
+    public virtual float radius => 0f;
+
+    public virtual float weight => 1f;
+
+    public virtual bool isCollide => radius > 0f;
+
+    public virtual string cfgId => chip?.cfgId ?? "";
+
+    public virtual BattleSide side => player?.side ?? BattleSide.SideA;
+
+    public virtual bool isAlive => state.health > 0;
+
+    public virtual int maxHealth => 100;
+
+    public virtual float attackPeriod => 1f;
+
+    public Vector2 position
+    {
+        get => new(state.x, state.y);
+        set
+        {
+            state.x = value.X;
+            state.y = value.Y;
+        }
+    }
+
+    public virtual void Init()
+    {
+        state.health = maxHealth;
+        state.normalizedHealth = 1f;
+    }
+
+    public virtual void UpdateConfig()
+    {
+    }
+
+    public virtual void Destroy() => battlefield?.UnRegister(this);
+
+    public virtual void AddComponent(BattlefieldObjectComponent component)
+    {
+        if (_components.Contains(component))
+            return;
+        _components.Add(component);
+        component.owner = this;
+        component.enabled = true;
+    }
+
+    public virtual void AddBuff(BattlefieldObjectComponent component) => AddComponent(component);
+
+    public virtual void OnSpawn()
+    {
+    }
+
+    public virtual void OnDestroy()
+    {
+    }
+
+    public virtual void UpdateMovement(float dt)
+    {
+    }
+
+    public virtual bool CanCollideWith(BattlefieldObject other) =>
+        !ReferenceEquals(other, this) && CanCollideWithLayer(other.movementLayer) && other.isCollide;
+
+    /// <summary>Clears this tick's events, drops finished components and runs the rest.</summary>
+    public virtual void UpdateBehaviour(float dt)
+    {
+        state.affects = BattleObjectAffects.None;
+        state.action = BattleFieldObjState.Action.None;
+        state.attackTargetId = 0;
+        _components.RemoveAll(IsMarkedForDelete);
+        for (var i = 0; i < _components.Count; i++)
+            _components[i].Update(dt);
+    }
+
+    public virtual int CalcIncomeDamage(int damage, BattlefieldObject? inflicter) => damage;
+
+    /// <summary>Returns whether this hit killed the object.</summary>
+    public virtual bool Damage(int damage, BattlefieldObject? inflicter)
+    {
+        if (!isAlive)
+            return false;
+        var amount = CalcIncomeDamage(damage, inflicter);
+        SetHealth(state.health - amount);
+        if (chipStats is not null)
+            chipStats.totalHealthLoss += amount;
+        if (inflicter?.chipStats is not null)
+            inflicter.chipStats.totalDamage += amount;
+        OnDamaged();
+        if (isAlive)
+            return false;
+        OnKilled(inflicter);
+        Destroy();
+        inflicter?.player?.OnEnemyKill();
+        return true;
+    }
+
+    public virtual void OnDamaged()
+    {
+    }
+
+    public virtual void OnKilled(BattlefieldObject? killer)
+    {
+    }
+
+    public bool UpdateDelay(float dt)
+    {
+        if (_behaviourUpdateDelay <= 0f)
+            return true;
+        _behaviourUpdateDelay -= dt;
+        return false;
+    }
+
+    public void RemoveComponent(BattlefieldObjectComponent component) => _components.Remove(component);
+
+    public Vector2 DirVec() => DirVec(state.dir);
+
+    public Vector2 DirVec(float heading)
+    {
+        double radians = heading * DegToRad;
+        return new Vector2((float)Math.Cos(radians), (float)Math.Sin(radians));
+    }
+
+    public void MoveForward(float speed, float dt) => position += DirVec() * (speed * dt);
+
+    public void Move(Vector2 direction, float speed, float dt) => position += direction * (speed * dt);
+
+    /// <summary>Clamped from above only: a dead object may show negative health.</summary>
+    public void SetHealth(int newHealth)
+    {
+        if (newHealth == state.health)
+            return;
+        state.health = Math.Min(newHealth, maxHealth);
+        state.normalizedHealth = state.health / (float)maxHealth;
+    }
+
+    public void Heal(int amount)
+    {
+        if (isAlive)
+            SetHealth(state.health + amount);
+    }
+
+    public bool IsObjectInRange(BattlefieldObject other, float range, out float distance) =>
+        IsObjectInRange(position, other, range, out distance);
+
+    /// <summary>The range counts the other's radius; the distance reported subtracts both radii.</summary>
+    public bool IsObjectInRange(Vector2 centre, BattlefieldObject other, float range, out float distance)
+    {
+        distance = 0f;
+        var squared = Vector2.DistanceSquared(centre, other.position);
+        var reach = other.radius + range;
+        if (squared > reach * reach)
+            return false;
+        distance = MathF.Sqrt(squared) - radius - other.radius;
+        return true;
+    }
+
+    public void LookTo(BattlefieldObject? target)
+    {
+        if (target is null || ReferenceEquals(target, this))
+            return;
+        LookTo(target.state.x, target.state.y);
+    }
+
+    public void LookTo(float x, float y) =>
+        state.dir = (float)(Math.Atan2((double)y - state.y, (double)x - state.x) * RadToDeg);
+
+    public void SendAttackTarget(BattlefieldObject? target) => SendTarget(target, BattleFieldObjState.Action.Attack);
+
+    public void SendAbilityTarget(BattlefieldObject? target) => SendTarget(target, BattleFieldObjState.Action.Skill);
+
+    public bool CanCollideWithLayer(BattleMovementLayer layer) => (layer & movementLayer) != 0;
+
+    private void SendTarget(BattlefieldObject? target, BattleFieldObjState.Action action)
+    {
+        if (target is null)
+            return;
+        state.action = action;
+        state.attackTargetId = target.id;
+    }
+
+    private static bool IsMarkedForDelete(BattlefieldObjectComponent component) => component.markedForDelete;
+}
