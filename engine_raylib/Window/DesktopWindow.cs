@@ -49,7 +49,7 @@ public sealed class DesktopWindow
 
     private void RunFrames(Action<float> update)
     {
-        var background = new Color(_options.Background.R, _options.Background.G, _options.Background.B, _options.Background.A);
+        var background = new Raylib_cs.Color(_options.Background.R, _options.Background.G, _options.Background.B, _options.Background.A);
         while (!Raylib_cs.Raylib.WindowShouldClose())
         {
             update(Raylib_cs.Raylib.GetFrameTime());
