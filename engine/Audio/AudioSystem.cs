@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// Keeps every playing voice on a real-time clock, applies the mixer's levels and the per-clip instance
+/// limits, and tells the output what to play. The same bookkeeping runs with or without a sound device.
+/// </summary>
+public sealed class AudioSystem
+{
+    private const float HearingDistance = 12f;
+
+    private readonly Func<double> _clock;
+    private readonly List<AudioVoice> _active = [];
+    private readonly Stack<AudioVoice> _idle = new();
+    private int _nextVoiceId;
+
+    /// <param name="output">The device, or <see cref="SilentAudioOutput.Instance"/>.</param>
+    /// <param name="clock">Real time in seconds; audio does not slow down with the game's time scale.</param>
+    public AudioSystem(IAudioOutput output, Func<double> clock)
+    {
+        Output = output;
+        _clock = clock;
+    }
+
+    public IAudioOutput Output { get; }
+    public Vector3 ListenerPosition { get; set; }
+    public double Now => _clock();
+
+    /// <summary>Voices started and not yet retired by <see cref="Update"/> or <see cref="Stop"/>.</summary>
+    public int ActiveVoiceCount => _active.Count;
+
+    /// <summary>Starts a voice; none when the clip's instance limit is reached.</summary>
+    public AudioVoice? Play(AudioClip clip, in AudioPlayback playback)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (clip.InstanceLimit > 0 && CountPlaying(clip) >= clip.InstanceLimit)
+            return null;
+        var voice = _idle.Count > 0 ? _idle.Pop() : new AudioVoice(this, ++_nextVoiceId);
+        voice.Begin(clip, playback, Now);
+        Mix(voice);
+        _active.Add(voice);
+        Output.Start(voice);
+        return voice;
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        var index = _active.IndexOf(voice);
+        if (index >= 0)
+            Retire(index);
+    }
+
+    /// <summary>Changes a playing voice's level, pitch or place.</summary>
+    public void Change(AudioVoice voice, in AudioPlayback playback)
+    {
+        if (!voice.IsPlaying)
+            return;
+        voice.Playback = playback;
+        Mix(voice);
+        Output.Change(voice);
+    }
+
+    /// <summary>Copies of <paramref name="clip"/> still sounding now.</summary>
+    public int CountPlaying(AudioClip clip)
+    {
+        var count = 0;
+        foreach (var voice in _active)
+        {
+            if (voice.Clip == clip && !HasEnded(voice))
+                count++;
+        }
+        return count;
+    }
+
+    /// <summary>Once per frame: retires finished voices and follows mixer and listener changes.</summary>
+    public void Update()
+    {
+        for (var i = _active.Count - 1; i >= 0; i--)
+        {
+            var voice = _active[i];
+            if (HasEnded(voice))
+            {
+                Retire(i);
+                continue;
+            }
+            var gain = voice.Gain;
+            var pan = voice.Pan;
+            Mix(voice);
+            if (gain != voice.Gain || pan != voice.Pan)
+                Output.Change(voice);
+        }
+    }
+
+    public void StopAll()
+    {
+        for (var i = _active.Count - 1; i >= 0; i--)
+            Retire(i);
+    }
+
+    internal bool HasEnded(AudioVoice voice)
+    {
+        var playback = voice.Playback;
+        if (playback.Loop || voice.Clip is null)
+            return voice.Clip is null;
+        return Now - voice.StartedAt >= voice.Clip.Length / MathF.Max(playback.Pitch, 0.01f);
+    }
+
+    internal float PlayedSeconds(AudioVoice voice)
+    {
+        var length = voice.Clip!.Length;
+        var played = (float)(Now - voice.StartedAt) * voice.Playback.Pitch;
+        return voice.Playback.Loop && length > 0f ? played % length : MathF.Min(played, length);
+    }
+
+    private void Retire(int index)
+    {
+        var voice = _active[index];
+        _active.RemoveAt(index);
+        Output.Stop(voice);
+        voice.End();
+        _idle.Push(voice);
+    }
+
+    private void Mix(AudioVoice voice)
+    {
+        var playback = voice.Playback;
+        var groupGain = playback.Group?.EffectiveGain ?? 1f;
+        var blend = Math.Clamp(playback.SpatialBlend, 0f, 1f);
+        var offset = playback.Position - ListenerPosition;
+        var distanceGain = 1f / (1f + offset.Length() / HearingDistance);
+        voice.Gain = Math.Clamp(playback.Volume, 0f, 1f) * groupGain * (1f - blend + blend * distanceGain);
+        voice.Pan = blend * Math.Clamp(offset.X / HearingDistance, -1f, 1f);
+    }
+}
