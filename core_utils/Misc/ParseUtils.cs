@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Logging;
+using Engine.Scene;
 
 namespace Cobblefen.GameUtils.Misc;
 
@@ -7,6 +9,8 @@ namespace Cobblefen.GameUtils.Misc;
 public static class ParseUtils
 {
     private const string NumberFormat = "0.###";
+    private const string Separator = ",";
+    private const int TransformVectors = 3;
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     public static float ToFloat(string? str, float defaultVal) =>
@@ -38,7 +42,12 @@ public static class ParseUtils
         return dict.TryGetValue(key, out var stored) ? stored : defaultVal;
     }
 
-    public static string ToStringInvariant(float value) => value.ToString(NumberFormat, Invariant);
+    /// <summary>At most three decimals; a value that rounds to zero is "0", never "-0".</summary>
+    public static string ToStringInvariant(float value)
+    {
+        var text = value.ToString(NumberFormat, Invariant);
+        return text == "-0" ? "0" : text;
+    }
 
     public static string FloatArrayToString(string separator, params float[] values) =>
         string.Join(separator, values.Select(ToStringInvariant));
@@ -72,6 +81,38 @@ public static class ParseUtils
         }
 
         return vectors;
+    }
+
+    /// <summary>
+    /// "&lt;x,y,z,ex,ey,ez,s&gt;": world position, world Euler angles in degrees and the x of the local scale.
+    /// </summary>
+    public static string GetTransformString(Transform? transform)
+    {
+        if (!transform.Exists())
+            return "<null>";
+        var position = transform.Position;
+        var euler = transform.EulerAngles;
+        return "<" + FloatArrayToString(
+            Separator, position.X, position.Y, position.Z, euler.X, euler.Y, euler.Z, transform.LocalScale.X) + ">";
+    }
+
+    /// <summary>Applies a text written by <see cref="GetTransformString"/>; text without all seven numbers changes nothing.</summary>
+    public static void FillFromString(Transform? transform, string? text)
+    {
+        if (!transform.Exists() || string.IsNullOrEmpty(text))
+            return;
+
+        var numbers = StringToFloatList(text.Trim('<', '>'), Separator);
+        var vectors = Vec3FromStream(numbers);
+        if (vectors.Count < TransformVectors)
+        {
+            Log.Error("ParseUtils: transform text needs seven numbers, got \"" + text + "\"");
+            return;
+        }
+
+        transform.Position = vectors[0];
+        transform.Rotation = EulerMath.ToQuaternion(vectors[1]);
+        transform.LocalScale = Vec3Fill(vectors[2].X);
     }
 
     private static float At(float[] values, int index) => index < values.Length ? values[index] : 0f;

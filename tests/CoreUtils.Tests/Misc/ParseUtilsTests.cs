@@ -62,6 +62,9 @@ public sealed class ParseUtilsTests
     [InlineData(0.5f, "0.5")]
     [InlineData(-3.1f, "-3.1")]
     [InlineData(12345.5f, "12345.5")]
+    [InlineData(-0f, "0")]
+    [InlineData(-0.0001f, "0")]
+    [InlineData(0.0005f, "0.001")]
     public void Numbers_are_written_with_at_most_three_decimals(float value, string expected) =>
         Assert.Equal(expected, ParseUtils.ToStringInvariant(value));
 

@@ -1,0 +1,21 @@
+namespace Cobblefen.GameUtils.Common.BehaviourTree;
+
+/// <summary>Runs its child while the condition holds, re-checking it on every tick, also after finishing.</summary>
+public sealed class Condition : DecoratorBtNode
+{
+    private readonly Func<bool>? _conditionFunc;
+
+    public Condition(Func<bool>? conditionFunc) => _conditionFunc = conditionFunc;
+
+    public override void Update()
+    {
+        if (_node is null || _conditionFunc is null || !_conditionFunc())
+        {
+            Fail();
+            return;
+        }
+
+        _node.Update();
+        CopyFinishedState(_node);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Cobblefen.GameUtils.Common.BehaviourTree;
+
+/// <summary>A node with exactly one child, kept apart from the child list.</summary>
+public abstract class DecoratorBtNode : BTNode
+{
+    protected BTNode? _node;
+
+    public override void Add(BTNode item)
+    {
+        if (_node is not null)
+            throw new InvalidOperationException(GetType().Name + ": Child node already added");
+        _node = item;
+    }
+
+    public override void Update()
+    {
+        if (_node is null)
+        {
+            Fail();
+            return;
+        }
+
+        base.Update();
+    }
+
+    public override void Reset()
+    {
+        _node?.Reset();
+        base.Reset();
+    }
+}
