@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Routines;
 using Engine.Scene;
 
 namespace Engine.Loop;
@@ -23,12 +24,15 @@ public sealed class FrameLoop
         for (var i = 0; i < phases; i++)
             _hooks[i] = [];
         Clock = new GameClock();
-        Lifecycle = new SceneLifecycle(Clock);
+        Routines = new RoutineScheduler(Clock);
+        Lifecycle = new SceneLifecycle(Clock, Routines);
         Scenes = new SceneLoader();
         _phaseWork = new Action[phases];
         _phaseWork[(int)FramePhase.Start] = Lifecycle.RunStarts;
         _phaseWork[(int)FramePhase.Update] = Lifecycle.RunUpdates;
+        _phaseWork[(int)FramePhase.Routines] = Routines.RunRoutines;
         _phaseWork[(int)FramePhase.LateUpdate] = Lifecycle.RunLateUpdates;
+        _phaseWork[(int)FramePhase.EndOfFrame] = Routines.RunEndOfFrame;
         _phaseWork[(int)FramePhase.DeferredDestroys] = Lifecycle.RunDestroys;
     }
 
@@ -44,6 +48,7 @@ public sealed class FrameLoop
     public GameClock Clock { get; }
     public SceneLoader Scenes { get; }
     internal SceneLifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
 
     /// <summary>The phase running now, or null between frames.</summary>
     public FramePhase? CurrentPhase { get; private set; }

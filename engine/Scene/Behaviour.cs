@@ -1,4 +1,6 @@
+using System.Collections;
 using Engine.Loop;
+using Engine.Routines;
 
 namespace Engine.Scene;
 
@@ -33,6 +35,16 @@ public abstract class Behaviour : Component
     internal int UpdateSlot { get; set; } = -1;
     internal int LateUpdateSlot { get; set; } = -1;
     internal bool IsAttachedToLoop => IsCreated;
+
+    /// <summary>
+    /// Starts a routine owned by this behaviour; its first step runs at once. Routines end when the object is
+    /// deactivated or destroyed; disabling the behaviour alone does not stop them.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine) => FrameLoop.Current.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => FrameLoop.Current.Routines.StopAll(this);
 
     protected internal virtual void OnEnabled()
     {

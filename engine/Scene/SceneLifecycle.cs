@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Loop;
+using Engine.Routines;
 
 namespace Engine.Scene;
 
@@ -7,15 +8,13 @@ namespace Engine.Scene;
 /// Brings every component's callback state in line with its object's activity: created and enabled when live,
 /// disabled when not, and runs the start, update, late-update and destroy steps of the frame.
 /// </summary>
-internal sealed class SceneLifecycle(GameClock clock)
+internal sealed class SceneLifecycle(GameClock clock, RoutineScheduler routines)
 {
     private readonly List<Behaviour> _pendingStarts = [];
     private readonly BehaviourList _updates = new(static b => b.UpdateSlot, static (b, slot) => b.UpdateSlot = slot);
     private readonly BehaviourList _lateUpdates = new(static b => b.LateUpdateSlot, static (b, slot) => b.LateUpdateSlot = slot);
     private readonly List<PendingDestroy> _destroys = [];
     private readonly List<PendingDestroy> _destroysDue = [];
-
-    public event Action<Behaviour>? RoutinesEnding;
 
     public void Reconcile(SceneObject obj)
     {
@@ -60,7 +59,7 @@ internal sealed class SceneLifecycle(GameClock clock)
         if (component is Behaviour live)
         {
             Disable(live);
-            RoutinesEnding?.Invoke(live);
+            routines.StopAll(live);
         }
     }
 
@@ -230,7 +229,7 @@ internal sealed class SceneLifecycle(GameClock clock)
         if (component is Behaviour behaviour)
         {
             Disable(behaviour);
-            RoutinesEnding?.Invoke(behaviour);
+            routines.StopAll(behaviour);
         }
         FinishComponent(component);
         component.SceneObject.RemoveComponent(component);
