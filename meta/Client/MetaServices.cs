@@ -1,0 +1,45 @@
+namespace Tumblekin.Strategy;
+
+/// <summary>
+/// The platform services the static meta helpers reach: the dialogs, the application, the built-in assets
+/// and the persistent data folder. The start-up installs them once; tests install fakes and reset them.
+/// </summary>
+public static class MetaServices
+{
+    private static IMetaDialogs? _dialogs;
+    private static IAppControl? _app;
+    private static string? _dataFolder;
+    private static IAssetSource? _assets;
+
+    public static IMetaDialogs Dialogs
+    {
+        get => _dialogs ?? throw new InvalidOperationException("No meta dialogs installed");
+        set => _dialogs = value;
+    }
+
+    public static IAppControl App
+    {
+        get => _app ?? throw new InvalidOperationException("No application control installed");
+        set => _app = value;
+    }
+
+    public static string DataFolder
+    {
+        get => _dataFolder ?? throw new InvalidOperationException("No persistent data folder installed");
+        set => _dataFolder = value;
+    }
+
+    public static IAssetSource Assets
+    {
+        get => _assets ?? throw new InvalidOperationException("No asset source installed");
+        set => _assets = value;
+    }
+
+    public static void Reset()
+    {
+        _assets = null;
+        _dialogs = null;
+        _app = null;
+        _dataFolder = null;
+    }
+}

@@ -1,0 +1,8 @@
+public sealed class BattleRewardEntry
+{
+    public int levelMin = 1;
+    public int levelMax = 1;
+    public string? eventId;
+    public BattleRewardGoodies? win;
+    public BattleRewardGoodies? lose;
+}

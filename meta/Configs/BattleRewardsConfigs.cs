@@ -1,0 +1,5 @@
+/// <summary>The server's battle reward table.</summary>
+public sealed class BattleRewardsConfigs
+{
+    public List<BattleRewardEntry>? values = [];
+}

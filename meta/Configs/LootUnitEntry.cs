@@ -1,0 +1,6 @@
+public sealed class LootUnitEntry
+{
+    public int unitsAmount;
+    public int shardsAmount;
+    public float probability;
+}

@@ -1,0 +1,5 @@
+/// <summary>The server's bot table.</summary>
+public sealed class BotsConfig
+{
+    public List<BotConfig>? bots = [];
+}

@@ -1,0 +1,5 @@
+public sealed class DailyCalendarRewards
+{
+    public long nextRewardTimestamp;
+    public int lastClaimedStep;
+}

@@ -1,0 +1,6 @@
+public enum RewardItemType
+{
+    Resource = 0,
+    Unit = 1,
+    Chest = 2,
+}

@@ -1,0 +1,17 @@
+/// <summary>The built-in asset of an offer: its texts and highlight marks.</summary>
+public sealed class ShopOfferClientConfig
+{
+    public enum OfferRewardType
+    {
+        Resource = 0,
+        Unit = 1,
+        Chest = 2,
+    }
+
+    public string caption = "Offer Name";
+    public string description = "Offer Description";
+    public string detailInfo = "Offer detail info";
+    public OfferRewardType type;
+    public bool isHot;
+    public bool isBest;
+}

@@ -1,0 +1,10 @@
+/// <summary>
+/// The device's clock as the meta layer reads it. Process-wide so that the static time helpers can be
+/// replayed in tests; the game never replaces it.
+/// </summary>
+public static class GameClock
+{
+    public static TimeProvider Provider { get; set; } = TimeProvider.System;
+
+    public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;
+}
