@@ -5,6 +5,9 @@ public interface IAppControl
 {
     string ApplicationId { get; }
 
+    /// <summary>The running platform as the engine names it.</summary>
+    string PlatformName { get; }
+
     void OpenUrl(string url);
 
     void Quit();

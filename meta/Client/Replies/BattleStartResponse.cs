@@ -1,0 +1,4 @@
+public sealed class BattleStartResponse : BaseResponse
+{
+    public BattleData? currentSetup;
+}

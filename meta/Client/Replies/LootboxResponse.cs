@@ -1,0 +1,4 @@
+public sealed class LootboxResponse : BaseResponse
+{
+    public RewardData? result;
+}

@@ -1,0 +1,4 @@
+public sealed class PartyChangeResponse : BaseResponse
+{
+    public PlayerPartySetup? currentSetup;
+}

@@ -1,0 +1,4 @@
+public sealed class PossibleUnitsResponse : BaseResponse
+{
+    public List<string>? units;
+}

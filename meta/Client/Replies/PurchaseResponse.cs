@@ -1,0 +1,4 @@
+public sealed class PurchaseResponse : BaseResponse
+{
+    public RewardData? reward;
+}

@@ -1,0 +1,4 @@
+public sealed class QuestResponse : BaseResponse
+{
+    public RewardData? reward;
+}

@@ -1,0 +1,4 @@
+public sealed class TextResponse : BaseResponse
+{
+    public string? text;
+}

@@ -1,0 +1,4 @@
+public sealed class UpgradeUnitResponse : BaseResponse
+{
+    public OwnedUnitInfo? result;
+}

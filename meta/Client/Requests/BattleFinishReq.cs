@@ -1,0 +1,5 @@
+public sealed class BattleFinishReq
+{
+    public string? BattleId;
+    public string? BattleInfo;
+}

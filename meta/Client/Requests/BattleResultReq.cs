@@ -1,0 +1,4 @@
+public sealed class BattleResultReq
+{
+    public string? BattleId;
+}

@@ -1,0 +1,5 @@
+public sealed class GiveAdBonusReq
+{
+    public string? adId;
+    public string? param;
+}

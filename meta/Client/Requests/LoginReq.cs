@@ -1,0 +1,5 @@
+public sealed class LoginReq
+{
+    public string secret = "lg";
+    public string nickname = "Player";
+}

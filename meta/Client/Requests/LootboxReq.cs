@@ -1,0 +1,4 @@
+public sealed class LootboxReq
+{
+    public string? CfgId;
+}

@@ -1,0 +1,5 @@
+public sealed class PartyChangeReq
+{
+    public int Idx;
+    public string? UnitId;
+}

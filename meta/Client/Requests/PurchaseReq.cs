@@ -1,0 +1,5 @@
+public sealed class PurchaseReq
+{
+    public string? CfgId;
+    public string? Token;
+}

@@ -1,0 +1,4 @@
+public sealed class QuestReq
+{
+    public string? QuestId;
+}

@@ -1,0 +1,4 @@
+public sealed class ReadMailReq
+{
+    public string? mailId;
+}

@@ -1,0 +1,4 @@
+public sealed class RenameReq
+{
+    public string? newName;
+}

@@ -1,0 +1,4 @@
+public sealed class UpgradeUnitReq
+{
+    public string? UnitId;
+}
