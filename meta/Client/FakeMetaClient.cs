@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Game._MetaGame.Battle;
 using Tumblekin.Strategy.Battle;
 

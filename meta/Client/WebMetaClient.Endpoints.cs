@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Logging;
 using Game._MetaGame.Battle;
 using Tumblekin.Strategy.Battle;
 

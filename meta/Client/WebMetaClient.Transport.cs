@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using Engine.Logging;
 
 namespace Tumblekin.Strategy;
 

@@ -1,4 +1,5 @@
 using System.Net;
+using Engine.Logging;
 
 namespace Tumblekin.Strategy;
 

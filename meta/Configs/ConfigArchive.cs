@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Engine.Logging;
 
 /// <summary>
 /// Unpacks the configuration archive into the tables folder. Works on a copy of the current folder and swaps it

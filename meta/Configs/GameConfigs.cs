@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Tumblekin.Strategy;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 /// <summary>The chest drop table.</summary>
 public sealed class LootboxDropConfig
 {

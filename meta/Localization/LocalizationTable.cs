@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Engine.Logging;
 
 /// <summary>
 /// The term-to-text table of one language. The English table ships with the game's assets and is read on
@@ -16,6 +18,8 @@ public sealed class LocalizationTable
         _terms = new Dictionary<string, string>(terms, StringComparer.Ordinal);
     }
 
+    /// <summary>The table in use; setting null goes back to the shipped English table.</summary>
+    [AllowNull]
     public static LocalizationTable Current
     {
         get => _current ??= LoadFile(GameAssets.PathOf(DefaultLanguageFile));

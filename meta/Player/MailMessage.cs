@@ -10,7 +10,7 @@ public sealed class MailMessage
     public string? message;
     public RewardData? reward;
 
-    public bool IsExpired() => ttl < GameClock.UtcNow.ToFileTimeUtc();
+    public bool IsExpired() => ttl < DeviceClock.UtcNow.ToFileTimeUtc();
 
     public int GetState() => IsExpired() ? (int)MailLifeState.Expired : state;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Logging;
 
 /// <summary>
 /// The player's whole meta state as the meta server last sent it. One record at a time is the current
@@ -35,7 +36,7 @@ public sealed partial class PlayerData : BaseResponse
     public static readonly List<string> possibleUnits = [];
 
     /// <summary>The game's now: the current data's clock, or the device's UTC time before any data arrived.</summary>
-    public static DateTime GameNow() => currentData?.GetTime() ?? GameClock.UtcNow;
+    public static DateTime GameNow() => currentData?.GetTime() ?? DeviceClock.UtcNow;
 
     public static void Update(PlayerData? remoteData)
     {
@@ -85,7 +86,7 @@ public sealed partial class PlayerData : BaseResponse
         possibleUnits.Clear();
     }
 
-    public DateTime GetTime() => GameClock.UtcNow.AddDays(timeOffsetDays);
+    public DateTime GetTime() => DeviceClock.UtcNow.AddDays(timeOffsetDays);
 
     public void MarkChanged()
     {

@@ -2,7 +2,7 @@
 /// The device's clock as the meta layer reads it. Process-wide so that the static time helpers can be
 /// replayed in tests; the game never replaces it.
 /// </summary>
-public static class GameClock
+public static class DeviceClock
 {
     public static TimeProvider Provider { get; set; } = TimeProvider.System;
 
