@@ -86,6 +86,12 @@ public static class VectorExtensions
     /// <summary>The unit vector toward the target; zero when the points (nearly) coincide.</summary>
     public static Vector3 DirTo(this Vector3 from, Vector3 target) => NormalizedOrZero(target - from);
 
+    public static Ray RayTo(this Vector3 from, Vector3 target) => new(from, from.DirTo(target));
+
+    /// <summary>The ray toward the target and the distance to it.</summary>
+    public static (Ray ray, float distance) DistRayTo(this Vector3 from, Vector3 target) =>
+        (from.RayTo(target), Vector3.Distance(from, target));
+
     /// <summary>
     /// Casts from the point along the direction onto the plane. The flag is true when there is a hit
     /// within <paramref name="maxDistance"/>; a farther hit still returns its point.
@@ -105,6 +111,8 @@ public static class VectorExtensions
         var hitPoint = point + dir * enter;
         return (maxDistance >= Vector3.Distance(point, hitPoint), hitPoint);
     }
+
+    public static int Manhattan(this Vector2Int a, Vector2Int b) => Math.Abs(b.X - a.X) + Math.Abs(b.Y - a.Y);
 
     internal static Vector3 NormalizedOrZero(Vector3 v)
     {

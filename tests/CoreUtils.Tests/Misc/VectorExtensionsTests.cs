@@ -101,6 +101,34 @@ public sealed class VectorExtensionsTests
         Assert.Equal(Vector3.Zero, point);
     }
 
+    [Fact]
+    public void Rays_toward_a_target_carry_the_unit_direction_and_distance()
+    {
+        var (ray, distance) = new Vector3(1, 1, 1).DistRayTo(new Vector3(1, 4, 5));
+        Assert.Equal(5f, distance, 1e-5f);
+        Assert.Equal(new Vector3(1, 1, 1), ray.Origin);
+        AssertClose(new Vector3(0, 0.6f, 0.8f), ray.Direction);
+        Assert.Equal(Vector3.Zero, Vector3.One.RayTo(Vector3.One).Direction);
+    }
+
+    [Theory]
+    [InlineData(3f, 4f, 3f)]
+    [InlineData(-2f, 1f, -2f)]
+    public void Projection_onto_a_ray_is_signed(float x, float y, float expected)
+    {
+        var ray = new Ray(Vector3.One, new Vector3(10, 0, 0));
+        var target = Vector3.One + new Vector3(x, y, 0);
+        Assert.Equal(expected, ray.ProjectionDist(target), 1e-5f);
+        AssertClose(Vector3.One + new Vector3(expected, 0, 0), ray.ProjectionPoint(target));
+    }
+
+    [Theory]
+    [InlineData(1, 2, -2, 6, 7)]
+    [InlineData(0, 0, 0, 0, 0)]
+    [InlineData(5, -5, -5, 5, 20)]
+    public void Manhattan_adds_the_axis_distances(int ax, int ay, int bx, int by, int expected) =>
+        Assert.Equal(expected, new Vector2Int(ax, ay).Manhattan(new Vector2Int(bx, by)));
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
 

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Cobblefen.GameUtils.Misc;
+
+/// <summary>A half-line: an origin and a unit direction (a zero vector when given none).</summary>
+public readonly record struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        Direction = VectorExtensions.NormalizedOrZero(direction);
+    }
+
+    public Vector3 Origin { get; }
+
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}
