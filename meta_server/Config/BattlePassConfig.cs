@@ -1,0 +1,8 @@
+using MetaServer.Model;
+
+namespace MetaServer.Config;
+
+public sealed class BattlePassConfig
+{
+    public List<BattlePassStep> steps = [];
+}

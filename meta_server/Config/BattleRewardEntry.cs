@@ -1,0 +1,12 @@
+using MetaServer.Model;
+
+namespace MetaServer.Config;
+
+public sealed class BattleRewardEntry
+{
+    public int levelMin = 1;
+    public int levelMax = 1;
+    public string? eventId;
+    public BattleRewardGoodies win = new();
+    public BattleRewardGoodies lose = new();
+}

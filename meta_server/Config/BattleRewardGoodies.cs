@@ -1,0 +1,12 @@
+using MetaServer.Model;
+
+namespace MetaServer.Config;
+
+public sealed class BattleRewardGoodies
+{
+    public int rating;
+    public int sc;
+    public int tokens;
+    public string? customRes;
+    public int customResCount;
+}

@@ -1,0 +1,67 @@
+using MetaServer.Model;
+using MetaServer.Protocol;
+
+namespace MetaServer.Endpoints;
+
+/// <summary>Accounts: a login id (social or guest) leads to one account; each login issues a fresh token.</summary>
+public static class AccountEndpoints
+{
+    private const int MaxNicknameLength = 24;
+
+    public static IEnumerable<MetaEndpoint> All() =>
+    [
+        new("login/create", false, Create),
+        new("login/login", false, Login),
+        new("login/bind", true, Bind),
+    ];
+
+    private static LoginResponse Create(RequestContext context)
+    {
+        var login = context.Field("login");
+        if (login.Length > 0 && context.Session.FindPlayerByLogin(login) != null)
+        {
+            throw new MetaRefusal("This login already belongs to an account");
+        }
+        var nickname = context.Field("nickname").Trim();
+        if (nickname.Length == 0 || nickname.Length > MaxNicknameLength)
+        {
+            nickname = context.Rules.Data.Starter.namePrefix;
+        }
+        var playerId = TokenHasher.NewId();
+        context.UsePlayer(playerId, context.Rules.NewPlayers.Create(playerId, nickname, context.RealNow));
+        if (login.Length > 0)
+        {
+            context.Session.AddLogin(login, playerId);
+        }
+        return IssueToken(context, playerId);
+    }
+
+    private static LoginResponse Login(RequestContext context)
+    {
+        var playerId = context.Session.FindPlayerByLogin(context.RequiredField("login"))
+            ?? throw new MetaRefusal("Unknown login");
+        return IssueToken(context, playerId);
+    }
+
+    private static LoginResponse Bind(RequestContext context)
+    {
+        var login = context.RequiredField("login");
+        var owner = context.Session.FindPlayerByLogin(login);
+        if (owner == null)
+        {
+            context.Session.AddLogin(login, context.PlayerId!);
+        }
+        else if (owner != context.PlayerId)
+        {
+            throw new MetaRefusal("This login already belongs to another account");
+        }
+        return new LoginResponse();
+    }
+
+    private static LoginResponse IssueToken(RequestContext context, string playerId)
+    {
+        var token = TokenHasher.NewToken();
+        context.Session.AddToken(TokenHasher.Hash(token), playerId);
+        return new LoginResponse { token = token };
+    }
+}

@@ -1,0 +1,7 @@
+namespace MetaServer.Model;
+
+public sealed class BattleResultResponse : BaseResponse
+{
+    public RewardData? battleReward;
+    public BattleResultInfo? battleInfo;
+}

@@ -1,0 +1,6 @@
+namespace MetaServer.Model;
+
+public sealed class BattleStartResponse : BaseResponse
+{
+    public BattleData? currentSetup;
+}

@@ -1,0 +1,7 @@
+namespace MetaServer.Model;
+
+public sealed class EventsData
+{
+    public int version = 1;
+    public EventBattlePassData? battlePass;
+}

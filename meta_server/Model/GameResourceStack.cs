@@ -1,0 +1,7 @@
+namespace MetaServer.Model;
+
+public sealed class GameResourceStack
+{
+    public string resourceType = "SC";
+    public int amount;
+}

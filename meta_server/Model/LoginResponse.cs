@@ -1,0 +1,6 @@
+namespace MetaServer.Model;
+
+public sealed class LoginResponse : BaseResponse
+{
+    public string? token;
+}

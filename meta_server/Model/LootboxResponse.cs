@@ -1,0 +1,6 @@
+namespace MetaServer.Model;
+
+public sealed class LootboxResponse : BaseResponse
+{
+    public RewardData? result;
+}

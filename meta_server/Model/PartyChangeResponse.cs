@@ -1,0 +1,6 @@
+namespace MetaServer.Model;
+
+public sealed class PartyChangeResponse : BaseResponse
+{
+    public PlayerPartySetup? currentSetup;
+}

@@ -1,0 +1,6 @@
+namespace MetaServer.Model;
+
+public sealed class PlayerMails
+{
+    public List<MailMessage> mails = [];
+}

@@ -1,0 +1,7 @@
+namespace MetaServer.Model;
+
+public sealed class PlayerQuests
+{
+    public long nextDailyQuestsUpdateTimestamp;
+    public List<DailyQuestInfo> daily = [];
+}

@@ -1,0 +1,7 @@
+namespace MetaServer.Model;
+
+public sealed class PlayerShopOffer
+{
+    public bool isPurchased;
+    public string cfgId = "";
+}

@@ -1,0 +1,6 @@
+namespace MetaServer.Model;
+
+public sealed class PossibleUnitsResponse : BaseResponse
+{
+    public List<string> units = [];
+}

@@ -1,0 +1,6 @@
+namespace MetaServer.Model;
+
+public sealed class PurchaseResponse : BaseResponse
+{
+    public RewardData? reward;
+}

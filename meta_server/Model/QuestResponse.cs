@@ -1,0 +1,6 @@
+namespace MetaServer.Model;
+
+public sealed class QuestResponse : BaseResponse
+{
+    public RewardData? reward;
+}

@@ -1,0 +1,8 @@
+namespace MetaServer.Model;
+
+public sealed class RewardItem
+{
+    public string cfgId = "";
+    public int amount;
+    public RewardItemType type;
+}

@@ -1,0 +1,6 @@
+namespace MetaServer.Model;
+
+public sealed class TextResponse : BaseResponse
+{
+    public string? text;
+}

@@ -1,0 +1,6 @@
+namespace MetaServer.Model;
+
+public sealed class UpgradeUnitResponse : BaseResponse
+{
+    public OwnedUnitInfo? result;
+}

@@ -1,0 +1,7 @@
+namespace MetaServer.Rules;
+
+public static class KeyChest
+{
+    public const string ChestId = "Chest_Keys_01";
+    public const int Price = 10;
+}

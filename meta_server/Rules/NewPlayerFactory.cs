@@ -1,0 +1,39 @@
+using MetaServer.Model;
+
+namespace MetaServer.Rules;
+
+/// <summary>A new account: the starting wallet, the starting party owned and summoned, a welcome letter.</summary>
+public sealed class NewPlayerFactory(MetaRules rules)
+{
+    public PlayerData Create(string playerId, string nickname, DateTime now)
+    {
+        var starter = rules.Data.Starter;
+        var player = new PlayerData
+        {
+            id = playerId,
+            accountData = new PlayerAccountData { playerName = nickname },
+            currentParty = starter.party.Clone(),
+            resources = Protocol.MetaJson.Clone(starter.resources),
+            calendar = new DailyCalendar { nextRewardTimestamp = GameTime.ToFileTime(now) },
+        };
+        foreach (var unitId in starter.party.AllEntries().Select(e => e.cfgId).Concat(starter.extraUnits).Distinct())
+        {
+            player.ownedUnits.ownedUnits.Add(new OwnedUnitInfo { unitId = unitId, summoned = true });
+        }
+        foreach (var letter in starter.mails)
+        {
+            player.mails.mails.Add(new MailMessage
+            {
+                guid = Protocol.TokenHasher.NewId(),
+                type = MailRules.LetterType,
+                date = GameTime.ToFileTime(now),
+                ttl = GameTime.ToFileTime(now.AddDays(letter.ttlDays)),
+                header = letter.header,
+                message = letter.message,
+                reward = letter.reward?.Clone(),
+            });
+        }
+        rules.Renewals.ApplyDue(player, now, now);
+        return player;
+    }
+}

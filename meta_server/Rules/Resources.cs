@@ -1,0 +1,9 @@
+namespace MetaServer.Rules;
+
+public static class Resources
+{
+    public const string Soft = "SC";
+    public const string Hard = "HC";
+    public const string Keys = "KEY";
+    public const string Rating = "RATING";
+}

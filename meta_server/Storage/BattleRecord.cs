@@ -1,0 +1,9 @@
+namespace MetaServer.Storage;
+
+public sealed record BattleRecord(
+    string BattleId,
+    string PlayerId,
+    BattleState State,
+    string BattleData,
+    string? ResultInfo,
+    string? Reward);

@@ -1,0 +1,8 @@
+namespace MetaServer.Storage;
+
+public enum BattleState
+{
+    Open = 0,
+    Finished = 1,
+    Abandoned = 2,
+}
