@@ -1,0 +1,100 @@
+namespace MetaServer.Tests;
+
+public sealed class BattleLoopTests : IAsyncLifetime
+{
+    private TestServer _server = null!;
+
+    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
+
+    public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_finished_battle_pays_its_reward_and_is_read_back_with_rating(bool win)
+    {
+        var player = await _server.NewPlayerAsync();
+        var id = await player.IdAsync();
+        var before = await player.DataAsync();
+
+        var battle = (await player.OkAsync("user/start_battle"))["currentSetup"]!;
+        var battleId = (string)battle["battleId"]!;
+        Assert.Equal(5, battle["enemyParty"]!["units"]!.AsArray().Count);
+        Assert.NotNull(battle["aiSetup"]);
+        await player.OkAsync("user/finish_battle", ("BattleId", battleId), ("BattleInfo", BattleResults.Json(id, win)));
+
+        var result = await player.OkAsync("user/get_battle_result", ("BattleId", battleId));
+        var rating = TestPlayer.RewardAmount(result["battleReward"], "RATING");
+        Assert.True(win ? rating > 0 : rating < 0);
+        Assert.Equal(win ? id : "bot", (string)result["battleInfo"]!["winners"]![0]!);
+        var after = await player.DataAsync();
+        var account = after["accountData"]!;
+        Assert.Equal((int)before["accountData"]!["scores"]! + rating, (int)account["scores"]!);
+        Assert.Equal(1, (int)account["battlesCount"]!);
+        Assert.Equal(win ? 1 : 0, (int)account["winsCount"]!);
+        Assert.Equal(TestPlayer.Amount(before, "SC") + TestPlayer.RewardAmount(result["battleReward"], "SC"), TestPlayer.Amount(after, "SC"));
+    }
+
+    [Fact]
+    public async Task A_repeated_finish_answers_the_stored_outcome_and_changes_nothing()
+    {
+        var player = await _server.NewPlayerAsync();
+        var id = await player.IdAsync();
+        var battleId = (string)(await player.OkAsync("user/start_battle"))["currentSetup"]!["battleId"]!;
+        await player.OkAsync("user/finish_battle", ("BattleId", battleId), ("BattleInfo", BattleResults.Json(id, true)));
+        var stored = _server.StoredPlayer(id);
+
+        await player.OkAsync("user/finish_battle", ("BattleId", battleId), ("BattleInfo", BattleResults.Json(id, false)));
+
+        Assert.Equal(stored, _server.StoredPlayer(id));
+        var result = await player.OkAsync("user/get_battle_result", ("BattleId", battleId));
+        Assert.Equal(id, (string)result["battleInfo"]!["winners"]![0]!);
+    }
+
+    [Fact]
+    public async Task Someone_elses_battle_is_refused_like_an_unknown_one()
+    {
+        var owner = await _server.NewPlayerAsync();
+        var thief = await _server.NewPlayerAsync();
+        var battleId = (string)(await owner.OkAsync("user/start_battle"))["currentSetup"]!["battleId"]!;
+        var thiefId = await thief.IdAsync();
+
+        var error = await thief.ErrorAsync("user/finish_battle", ("BattleId", battleId), ("BattleInfo", BattleResults.Json(thiefId, true)));
+        Assert.Equal(await thief.ErrorAsync("user/finish_battle", ("BattleId", "no-such-battle"), ("BattleInfo", "{}")), error);
+        await thief.ErrorAsync("user/get_battle_result", ("BattleId", battleId));
+    }
+
+    [Fact]
+    public async Task The_result_request_waits_for_a_finish_sent_in_the_same_moment()
+    {
+        var player = await _server.NewPlayerAsync();
+        var id = await player.IdAsync();
+        var battleId = (string)(await player.OkAsync("user/start_battle"))["currentSetup"]!["battleId"]!;
+
+        var result = player.OkAsync("user/get_battle_result", ("BattleId", battleId));
+        await Task.Delay(200);
+        await player.OkAsync("user/finish_battle", ("BattleId", battleId), ("BattleInfo", BattleResults.Json(id, true)));
+
+        Assert.True(TestPlayer.RewardAmount((await result)["battleReward"], "RATING") > 0);
+    }
+
+    [Fact]
+    public async Task Winning_moves_quests_the_glory_pass_and_uses_up_the_battle_bonus()
+    {
+        var player = await _server.NewPlayerAsync();
+        var id = await player.IdAsync();
+        await player.OkAsync("user/give_ad_reward", ("adId", "BattleBonus"));
+        Assert.True((bool)(await player.DataAsync())["battleBonus"]!);
+        var battle = (await player.OkAsync("user/start_battle"))["currentSetup"]!;
+        Assert.Equal(2, (int)battle["bonusMult"]!);
+
+        await player.OkAsync("user/finish_battle", ("BattleId", (string)battle["battleId"]!), ("BattleInfo", BattleResults.Json(id, true)));
+
+        var data = await player.DataAsync();
+        Assert.False((bool)data["battleBonus"]!);
+        Assert.Equal(1, (int)data["career"]!["counter"]!);
+        Assert.Contains(0, data["pathOfGlory"]!["unclaimedFree"]!.AsArray().Select(i => (int)i!));
+        Assert.True((int)data["events"]!["battlePass"]!["progress"]!["score"]! > 0);
+        Assert.Contains(data["quests"]!["daily"]!.AsArray(), q => (string)q!["cfg"]!["type"]! == "DailyFinishAll");
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text.Json.Nodes;
+
+namespace MetaServer.Tests;
+
+public sealed class TimeTravelTests : IAsyncLifetime
+{
+    private TestServer _server = null!;
+
+    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
+
+    public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    [Fact]
+    public async Task A_new_day_renews_daily_quests_and_offers()
+    {
+        var player = await _server.NewPlayerAsync();
+        var today = await player.DataAsync();
+        var gift = today["shopOffers"]!["dailyOffers"]!.AsArray().Select(o => (string)o!["cfgId"]!).First(o => o.StartsWith("Daily_Gift_"));
+        await player.OkAsync("user/shop_purchase", ("CfgId", gift), ("Token", ""));
+        await player.ErrorAsync("user/shop_purchase", ("CfgId", gift), ("Token", ""));
+
+        await player.OkAsync("debug/advance_days", ("days", "1"));
+
+        var tomorrow = await player.DataAsync();
+        Assert.True(Timestamp(tomorrow, "quests", "nextDailyQuestsUpdateTimestamp") > Timestamp(today, "quests", "nextDailyQuestsUpdateTimestamp"));
+        Assert.True(Timestamp(tomorrow, "shopOffers", "nextDailyShopUpdateTimestamp") > Timestamp(today, "shopOffers", "nextDailyShopUpdateTimestamp"));
+        Assert.All(tomorrow["shopOffers"]!["dailyOffers"]!.AsArray(), o => Assert.False((bool)o!["isPurchased"]!));
+        Assert.All(tomorrow["quests"]!["daily"]!.AsArray(), q => Assert.Equal(0, (int)q!["counter"]!));
+        Assert.Equal(1, (int)tomorrow["timeOffsetDays"]!);
+    }
+
+    [Fact]
+    public async Task The_calendar_gives_one_reward_a_day_and_walks_past_the_first_week()
+    {
+        var player = await _server.NewPlayerAsync();
+        for (var day = 0; day < 9; day++)
+        {
+            var reward = (await player.OkAsync("user/claim_calendar_reward"))["result"]!;
+            Assert.NotEmpty(reward["items"]!.AsArray());
+            await player.ErrorAsync("user/claim_calendar_reward");
+            Assert.Equal(day, (int)(await player.DataAsync())["calendar"]!["lastClaimedStep"]!);
+            await player.OkAsync("debug/advance_days", ("days", "1"));
+        }
+    }
+
+    [Fact]
+    public async Task The_event_changes_when_it_ends()
+    {
+        var player = await _server.NewPlayerAsync();
+        var first = (await player.DataAsync())["events"]!["battlePass"]!;
+
+        await player.OkAsync("debug/advance_days", ("days", "7"));
+
+        var next = (await player.DataAsync())["events"]!["battlePass"]!;
+        Assert.NotEqual((string)first["eventId"]!, (string)next["eventId"]!);
+        Assert.True((long)next["finishTimestamp"]! > (long)first["finishTimestamp"]!);
+    }
+
+    private static long Timestamp(JsonNode data, string record, string key) => (long)data[record]![key]!;
+}
