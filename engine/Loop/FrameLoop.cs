@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Scene;
+using Engine.Tasks;
 
 namespace Engine.Loop;
 
@@ -25,12 +26,15 @@ public sealed class FrameLoop
             _hooks[i] = [];
         Clock = new GameClock();
         Routines = new RoutineScheduler(Clock);
+        Waits = new FrameWaits(Clock);
+        SynchronizationContext = new FrameSynchronizationContext();
         Lifecycle = new SceneLifecycle(Clock, Routines);
         Scenes = new SceneLoader();
         _phaseWork = new Action[phases];
         _phaseWork[(int)FramePhase.Start] = Lifecycle.RunStarts;
         _phaseWork[(int)FramePhase.Update] = Lifecycle.RunUpdates;
         _phaseWork[(int)FramePhase.Routines] = Routines.RunRoutines;
+        _phaseWork[(int)FramePhase.TaskContinuations] = () => SynchronizationContext.RunQueued(Waits.Run, Log.Exception);
         _phaseWork[(int)FramePhase.LateUpdate] = Lifecycle.RunLateUpdates;
         _phaseWork[(int)FramePhase.EndOfFrame] = Routines.RunEndOfFrame;
         _phaseWork[(int)FramePhase.DeferredDestroys] = Lifecycle.RunDestroys;
@@ -38,10 +42,11 @@ public sealed class FrameLoop
 
     public static FrameLoop Current => _current;
 
-    /// <summary>Replaces the current loop with a fresh one: new clock, an empty scene, no hooks.</summary>
+    /// <summary>Replaces the current loop with a fresh one (new clock, an empty scene, no hooks) run by the calling thread.</summary>
     public static FrameLoop Reset()
     {
         _current = new FrameLoop();
+        _current.SynchronizationContext.Install();
         return _current;
     }
 
@@ -49,6 +54,10 @@ public sealed class FrameLoop
     public SceneLoader Scenes { get; }
     internal SceneLifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
+    internal FrameWaits Waits { get; }
+
+    /// <summary>Where <c>await</c> continuations of the loop's thread are queued; installed by every frame.</summary>
+    public FrameSynchronizationContext SynchronizationContext { get; }
 
     /// <summary>The phase running now, or null between frames.</summary>
     public FramePhase? CurrentPhase { get; private set; }
@@ -81,6 +90,7 @@ public sealed class FrameLoop
         _inFrame = true;
         try
         {
+            SynchronizationContext.Install();
             Clock.BeginFrame(deltaSeconds);
             for (var phase = 0; phase < _phaseWork.Length; phase++)
                 RunPhase(phase);

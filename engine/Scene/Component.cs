@@ -23,6 +23,26 @@ public abstract class Component : ISceneEntity
     /// <summary>True once <see cref="OnCreated"/> has run.</summary>
     internal bool IsCreated { get; set; }
 
+    private CancellationTokenSource? _destroyCancellation;
+
+    /// <summary>Cancelled when this component (or its object) is destroyed: hand it to waits that must not outlive it.</summary>
+    public CancellationToken DestroyCancellation
+    {
+        get
+        {
+            if (IsDestroyed)
+                return new CancellationToken(canceled: true);
+            return (_destroyCancellation ??= new CancellationTokenSource()).Token;
+        }
+    }
+
+    internal void CancelDestroyWaits()
+    {
+        _destroyCancellation?.Cancel();
+        _destroyCancellation?.Dispose();
+        _destroyCancellation = null;
+    }
+
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
     /// <summary>Runs once, when the owning object is first active in a loaded scene.</summary>

@@ -242,6 +242,7 @@ internal sealed class SceneLifecycle(GameClock clock, RoutineScheduler routines)
         if (component.IsCreated)
             Call(component, static c => c.OnDestroyed());
         component.IsDestroyed = true;
+        component.CancelDestroyWaits();
     }
 
     private static void Call(Component component, Action<Component> callback)

@@ -75,6 +75,9 @@ public sealed class SceneObject : ISceneEntity
 
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>Cancelled when the object is destroyed.</summary>
+    public CancellationToken DestroyCancellation => Transform.DestroyCancellation;
+
     /// <summary>True when the object and all its ancestors are active.</summary>
     public bool ActiveInHierarchy
     {

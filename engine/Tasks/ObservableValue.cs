@@ -1,0 +1,50 @@
+namespace Engine.Tasks;
+
+/// <summary>A value whose every assignment, also of an equal value, wakes all who wait for the next one.</summary>
+public sealed class ObservableValue<T>(T initial)
+{
+    private T _value = initial;
+    private List<TaskCompletionSource<T>> _waiters = [];
+
+    public ObservableValue()
+        : this(default!)
+    {
+    }
+
+    /// <summary>Raised after each assignment with the assigned value.</summary>
+    public event Action<T>? Assigned;
+
+    public T Value
+    {
+        get => _value;
+        set
+        {
+            _value = value;
+            var waiters = _waiters;
+            _waiters = [];
+            foreach (var waiter in waiters)
+                waiter.TrySetResult(value);
+            Assigned?.Invoke(value);
+        }
+    }
+
+    /// <summary>Completes with the value of the next assignment.</summary>
+    public Task<T> NextAssignment(CancellationToken cancellation = default)
+    {
+        var waiter = new TaskCompletionSource<T>();
+        if (cancellation.CanBeCanceled)
+            cancellation.Register(static state => ((TaskCompletionSource<T>)state!).TrySetCanceled(), waiter);
+        _waiters.Add(waiter);
+        return waiter.Task;
+    }
+
+    /// <summary>Completes with the value as soon as it satisfies <paramref name="predicate"/> (at once if it does now).</summary>
+    public async Task<T> WaitFor(Func<T, bool> predicate, CancellationToken cancellation = default)
+    {
+        while (!predicate(_value))
+            await NextAssignment(cancellation);
+        return _value;
+    }
+
+    public override string ToString() => _value?.ToString() ?? "";
+}

@@ -1,0 +1,106 @@
+using Engine.Loop;
+using Engine.Scene;
+using Engine.Tasks;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Tasks;
+
+public sealed class FrameTaskTests : EngineTest
+{
+    private readonly List<string> _seen = [];
+
+    private void Note(string what) =>
+        _seen.Add($"{what}@{Loop.Clock.FrameCount}:{Loop.CurrentPhase}:{(Environment.CurrentManagedThreadId == _loopThread ? "loop" : "other")}");
+
+    private readonly int _loopThread = Environment.CurrentManagedThreadId;
+
+    private async Task Flow(Func<Task> wait, string name)
+    {
+        await wait();
+        Note(name);
+    }
+
+    public static TheoryData<string, float, float, string> Waits => new()
+    {
+        { "next frame", 0.1f, 1f, "next frame@1:TaskContinuations:loop" },
+        { "delay 0.25", 0.1f, 1f, "delay 0.25@3:TaskContinuations:loop" },
+        { "delay 0.25", 0.1f, 0f, "none" },
+        { "realtime 0.25", 0.1f, 0f, "realtime 0.25@3:TaskContinuations:loop" },
+        { "until frame 5", 0.1f, 1f, "until frame 5@5:TaskContinuations:loop" },
+        { "thread pool", 0.1f, 1f, "thread pool@*:TaskContinuations:loop" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Awaits_resume_on_the_loop_thread_in_the_continuation_phase(string wait, float frameSeconds, float timeScale, string expected)
+    {
+        Loop.Clock.TimeScale = timeScale;
+        Func<Task> waiting = wait switch
+        {
+            "next frame" => () => FrameTasks.NextFrame(),
+            "delay 0.25" => () => FrameTasks.Delay(0.25f),
+            "realtime 0.25" => () => FrameTasks.DelayRealtime(0.25f),
+            "until frame 5" => () => FrameTasks.WaitUntil(() => Loop.Clock.FrameCount >= 5),
+            "thread pool" => () => Task.Run(() => Thread.Sleep(20)),
+            _ => throw new ArgumentOutOfRangeException(nameof(wait)),
+        };
+        var flow = Flow(waiting, wait);
+        for (var i = 0; i < 200 && !flow.IsCompleted; i++)
+        {
+            Frame(frameSeconds);
+            if (wait == "thread pool")
+                Thread.Sleep(5);
+        }
+        var actual = _seen.Count == 0 ? "none" : _seen[0];
+        if (expected.Contains('*'))
+            actual = string.Concat(actual.AsSpan(0, actual.IndexOf('@') + 1), "*", actual.AsSpan(actual.IndexOf(':')));
+        Assert.Equal(expected, actual);
+    }
+
+    [Fact]
+    public void Destroying_the_owner_cancels_its_waits()
+    {
+        var owner = new SceneObject("owner");
+        var wait = FrameTasks.Delay(10f, owner.DestroyCancellation);
+        owner.Destroy();
+        Loop.RunFrames(3, 0.1f);
+        Assert.True(wait.IsCanceled);
+    }
+
+    [Fact]
+    public async Task Every_assignment_wakes_the_waiters_even_with_the_same_value()
+    {
+        var value = new ObservableValue<int>(3);
+        var first = value.NextAssignment();
+        var second = value.NextAssignment();
+        value.Value = 3;
+        Assert.True(first.IsCompletedSuccessfully);
+        Assert.True(second.IsCompletedSuccessfully);
+        Assert.Equal(3, await first);
+    }
+
+    [Fact]
+    public async Task Wait_for_completes_once_the_predicate_holds()
+    {
+        var value = new ObservableValue<int>();
+        var reached = value.WaitFor(v => v >= 2);
+        value.Value = 1;
+        Assert.False(reached.IsCompleted);
+        value.Value = 2;
+        Frame();
+        Assert.Equal(2, await reached);
+    }
+
+    [Fact]
+    public void A_completion_source_and_when_all_resume_on_the_loop()
+    {
+        var source = new TaskCompletionSource();
+        var flow = Flow(() => Task.WhenAll(source.Task, FrameTasks.NextFrame()), "both");
+        Frame();
+        Assert.Empty(_seen);
+        source.SetResult();
+        Frame();
+        Assert.True(flow.IsCompleted);
+        Assert.Equal(FramePhase.TaskContinuations.ToString(), _seen[0].Split(':')[1]);
+    }
+}
