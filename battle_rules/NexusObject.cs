@@ -63,6 +63,7 @@ public sealed class NexusObject : BattlefieldObject
         _nextSegmentNum++;
     }
 
+    /// <summary>Segments stop, and a steady loss begins that never runs out. The turret is switched off here once it exists.</summary>
     public void FinalWaveStarted()
     {
         _segmentReactionEnabled = false;
