@@ -28,7 +28,7 @@ public sealed class StrategyBattlePlayer
 
     public StrategyBattlePlayer(Random random) => _random = random;
 
-    private int partySize => BattlePlayerParty.partySize;
+    private const int PartySize = BattlePlayerParty.partySize;
 
     /// <summary>A finished battle has handed out its result record; nothing may change it any more.</summary>
     private bool isBattleOver => battle is not null && battle.gameFinished;
@@ -40,7 +40,7 @@ public sealed class StrategyBattlePlayer
         var cell = GetRandomEmptyCell();
         if (cell == -1)
             return;
-        SpawnChip(cell, _random.Next(partySize));
+        SpawnChip(cell, _random.Next(PartySize));
     }
 
     public bool SpawnChip(int cellIdx, int partyIdx)
@@ -65,10 +65,10 @@ public sealed class StrategyBattlePlayer
         return true;
     }
 
-    public bool SpawnRandomChip(int cellIdx) => SpawnChip(cellIdx, _random.Next(partySize));
+    public bool SpawnRandomChip(int cellIdx) => SpawnChip(cellIdx, _random.Next(PartySize));
 
     public bool MergeChips(int cellFromIdx, int cellToIdx) =>
-        MergeChips(cellFromIdx, cellToIdx, _random.Next(partySize));
+        MergeChips(cellFromIdx, cellToIdx, _random.Next(PartySize));
 
     public bool MergeChips(int cellFromIdx, int cellToIdx, int newUnitPartyIdx)
     {
@@ -98,7 +98,7 @@ public sealed class StrategyBattlePlayer
 
     public void LevelupPartyMember(int partyIdx)
     {
-        if (isBattleOver || partyIdx < 0 || partyIdx >= partySize)
+        if (isBattleOver || partyIdx < 0 || partyIdx >= PartySize)
             return;
         var member = data.party.party[partyIdx];
         if (member is null || !member.CanLevelup() || !data.resources.Spend(member.upgradeCost))
@@ -219,7 +219,7 @@ public sealed class StrategyBattlePlayer
             var cell = GetRandomEmptyCell();
             if (cell == -1)
                 yield break;
-            var member = _random.Next(partySize);
+            var member = _random.Next(PartySize);
             if (!IsMemberPresent(member))
                 continue;
             data.merge.chipsGrid[cell] = new BattlePlayerMerge.MergeChip { partyUnitIdx = member, mergeLevel = 1 };
@@ -229,7 +229,7 @@ public sealed class StrategyBattlePlayer
 
     /// <summary>A chip must name a member that has a unit; an empty slot would send nothing onto the field.</summary>
     private bool IsMemberPresent(int partyIdx) =>
-        partyIdx >= 0 && partyIdx < partySize && data.party.party[partyIdx] is not null;
+        partyIdx >= 0 && partyIdx < PartySize && data.party.party[partyIdx] is not null;
 
     private void RaiseMaxMergeLevel(int partyIdx, int level)
     {
