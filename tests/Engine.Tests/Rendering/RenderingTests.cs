@@ -1,0 +1,186 @@
+using System.Numerics;
+using Engine.Particles;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class RenderingTests : EngineTest
+{
+    private Camera NewCamera(CameraProjection projection, string tag = Camera.MainCameraTag)
+    {
+        var obj = new SceneObject("Camera") { Tag = tag };
+        var camera = obj.AddComponent<Camera>();
+        camera.Projection = projection;
+        RenderWorld.Current.ScreenSize = (800, 600);
+        return camera;
+    }
+
+    [Theory]
+    [InlineData(CameraProjection.Perspective)]
+    [InlineData(CameraProjection.Orthographic)]
+    public void World_and_screen_points_round_trip_and_the_centre_ray_runs_along_the_view(CameraProjection projection)
+    {
+        var camera = NewCamera(projection);
+        camera.Transform.Position = new Vector3(0f, 10f, -10f);
+        camera.Transform.LookAt(Vector3.Zero);
+
+        var screen = camera.WorldToScreenPoint(Vector3.Zero);
+        var back = camera.ScreenToWorldPoint(screen);
+        var ray = camera.ScreenPointToRay(new Vector3(400f, 300f, 0f));
+
+        Assert.Equal(400f, screen.X, 2);
+        Assert.Equal(300f, screen.Y, 2);
+        Assert.Equal(MathF.Sqrt(200f), screen.Z, 3);
+        Assert.True(Vector3.Distance(back, Vector3.Zero) < 1e-3f);
+        Assert.True(ray.TryIntersectHorizontalPlane(0f, out var ground));
+        Assert.True(Vector3.Distance(ground, Vector3.Zero) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_point_up_and_right_of_the_view_centre_lands_up_and_right_on_screen()
+    {
+        var camera = NewCamera(CameraProjection.Perspective);
+
+        var viewport = camera.WorldToViewportPoint(new Vector3(1f, 1f, 5f));
+
+        Assert.True(viewport.X > 0.5f && viewport.Y > 0.5f, viewport.ToString());
+    }
+
+    [Fact]
+    public void The_main_camera_is_the_enabled_one_tagged_for_it()
+    {
+        NewCamera(CameraProjection.Perspective, "Preview");
+        Assert.Null(Camera.Main);
+
+        var main = NewCamera(CameraProjection.Perspective);
+        Assert.Same(main, Camera.Main);
+
+        main.Enabled = false;
+        Assert.Null(Camera.Main);
+    }
+
+    [Fact]
+    public void A_property_block_changes_one_renderer_and_never_the_shared_material()
+    {
+        var shared = new Material("Bone", new Color(0.8f, 0.8f, 0.7f));
+        var flashed = new SceneObject("A").AddComponent<MeshRenderer>().WithShape(PrimitiveShape.Box);
+        var plain = new SceneObject("B").AddComponent<MeshRenderer>().WithShape(PrimitiveShape.Box);
+        flashed.SharedMaterial = shared;
+        plain.SharedMaterial = shared;
+        var block = new MaterialPropertyBlock();
+        block.SetColor(MaterialProperties.FlashColor, Color.Red);
+        block.SetFloat(MaterialProperties.FlashTransition, 0.75f);
+
+        flashed.SetPropertyBlock(block);
+        block.SetFloat(MaterialProperties.FlashTransition, 0.1f);
+
+        Assert.Equal((Color.Red, 0.75f), (flashed.Look().FlashColor, flashed.Look().FlashTransition));
+        Assert.Equal(0f, plain.Look().FlashTransition);
+        Assert.False(shared.HasProperty(MaterialProperties.FlashTransition));
+        Assert.Equal(new Color(0.8f, 0.8f, 0.7f), flashed.Look().BaseColor);
+    }
+
+    [Fact]
+    public void A_renderers_own_material_is_a_copy_made_once()
+    {
+        var shared = new Material("Bone");
+        var renderer = new SceneObject("A").AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = shared;
+
+        renderer.Material.SetFloat(MaterialProperties.Dissolve, 0.5f);
+
+        Assert.NotSame(shared, renderer.SharedMaterial);
+        Assert.Same(renderer.Material, renderer.SharedMaterial);
+        Assert.Equal(0f, shared.GetFloat(MaterialProperties.Dissolve));
+        Assert.Equal(0.5f, renderer.Look().Dissolve);
+    }
+
+    [Fact]
+    public void World_bounds_follow_the_object_and_disabled_renderers_leave_the_world()
+    {
+        var renderer = new SceneObject("Box").AddComponent<MeshRenderer>().WithShape(PrimitiveShape.Box);
+        renderer.Transform.Position = new Vector3(3f, 0f, 0f);
+        renderer.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+
+        Assert.Equal(new Vector3(2f, -0.5f, -0.5f), renderer.Bounds.Min);
+        Assert.Equal(new Vector3(4f, 0.5f, 0.5f), renderer.Bounds.Max);
+        Assert.Contains(renderer, RenderWorld.Current.Renderers);
+        renderer.Enabled = false;
+        Assert.DoesNotContain(renderer, RenderWorld.Current.Renderers);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Box, 1f, 1f)]
+    [InlineData(PrimitiveShape.Sphere, 1f, 1f)]
+    [InlineData(PrimitiveShape.Cylinder, 1f, 2f)]
+    [InlineData(PrimitiveShape.Capsule, 1f, 2f)]
+    [InlineData(PrimitiveShape.Cone, 1f, 1f)]
+    [InlineData(PrimitiveShape.Plane, 10f, 0f)]
+    [InlineData(PrimitiveShape.Quad, 1f, 1f)]
+    public void Primitives_have_their_documented_size_and_outward_faces(PrimitiveShape shape, float width, float height)
+    {
+        var mesh = Primitives.Get(shape);
+
+        Assert.Equal(width, mesh.Bounds.Size.X, 3);
+        Assert.Equal(height, mesh.Bounds.Size.Y, 3);
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]]);
+            var face = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(face, mesh.Normals[mesh.Indices[i]]) <= 1e-6f, $"{shape} triangle {i / 3} faces inward");
+        }
+    }
+
+    [Fact]
+    public void A_particle_system_never_holds_more_than_its_maximum()
+    {
+        var system = new SceneObject("Sparks").AddComponent<ParticleSystem>();
+        system.MaxParticles = 5;
+        system.EmissionRate = 100f;
+        system.StartLifetime = 10f;
+
+        Frame(0.1f);
+        system.Emit(3);
+
+        Assert.Equal(5, system.ParticleCount);
+        system.MaxParticles = 2;
+        Assert.Equal(2, system.ParticleCount);
+    }
+
+    [Fact]
+    public void Particles_read_and_written_back_keep_their_values_and_restart_clears_children()
+    {
+        var parent = new SceneObject("Trail").AddComponent<ParticleSystem>();
+        var child = new SceneObject("Glow", parent.Transform).AddComponent<ParticleSystem>();
+        parent.Emit(3);
+        child.Emit(2);
+        var buffer = new Particle[parent.MaxParticles];
+        var count = parent.GetParticles(buffer);
+        buffer[0].Position = new Vector3(1f, 2f, 3f);
+        buffer[0].StartSize = 4f;
+
+        parent.SetParticles(buffer, count);
+        Assert.Equal((new Vector3(1f, 2f, 3f), 4f), (parent.LiveParticles[0].Position, parent.LiveParticles[0].StartSize));
+
+        parent.Restart();
+        Assert.Equal((0, 0, 0f), (parent.ParticleCount, child.ParticleCount, child.Time));
+        Assert.True(child.IsPlaying);
+    }
+
+    [Fact]
+    public void Particles_age_and_die_after_their_lifetime()
+    {
+        var system = new SceneObject("Puff").AddComponent<ParticleSystem>();
+        system.EmissionRate = 0f;
+        system.StartLifetime = 0.5f;
+        system.Emit(4);
+
+        system.Simulate(0.25f);
+        Assert.Equal(0.5f, system.LiveParticles[0].Age, 3);
+        system.Simulate(0.3f);
+
+        Assert.Equal(0, system.ParticleCount);
+    }
+}
