@@ -19,18 +19,25 @@ public static class DebugEndpoints
         return new BaseResponse();
     }
 
+    /// <summary>Adds (or, with a negative amount, takes) a resource, or grants unit shards or a chest.</summary>
     private static BaseResponse Grant(RequestContext context)
     {
-        var reward = new RewardData().Append(
-            Enum.TryParse<RewardItemType>(context.Field("type"), out var type) ? type : RewardItemType.Resource,
-            context.RequiredField("cfgId"),
-            context.IntField("amount"));
-        if (reward.items[0].type == RewardItemType.Resource && reward.items[0].amount < 0)
+        var cfgId = context.RequiredField("cfgId");
+        var amount = context.IntField("amount");
+        var data = context.Rules.Data;
+        switch (context.Field("type"))
         {
-            context.Player.resources.Add(reward.items[0].cfgId, reward.items[0].amount);
-            return new BaseResponse();
+            case "" or "Resource":
+                context.Player.resources.Add(cfgId, amount);
+                break;
+            case "Unit" when data.Unit(cfgId) != null && amount > 0:
+            case "Chest" when data.Chest(cfgId) != null && amount > 0:
+                var type = Enum.Parse<RewardItemType>(context.Field("type"));
+                context.Rules.Rewards.Grant(context.Player, new RewardData().Append(type, cfgId, amount), context.Now);
+                break;
+            default:
+                throw new MetaRefusal("Unknown grant");
         }
-        context.Rules.Rewards.Grant(context.Player, reward, context.Now);
         return new BaseResponse();
     }
 
