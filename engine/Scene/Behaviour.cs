@@ -26,6 +26,8 @@ public abstract class Behaviour : Component
         }
     }
 
+    internal void SetEnabledWithoutCallbacks(bool enabled) => _enabled = enabled;
+
     /// <summary>True between <see cref="OnEnabled"/> and <see cref="OnDisabled"/>.</summary>
     public bool IsActiveAndEnabled => IsLiveEnabled;
 

@@ -55,6 +55,14 @@ public abstract class Component : ISceneEntity
     {
     }
 
+    /// <summary>
+    /// Runs on a fresh copy after its fields were copied from <paramref name="source"/>, before any lifecycle
+    /// callback; override to copy or rebuild what the field copy leaves out.
+    /// </summary>
+    protected internal virtual void OnCopiedFrom(Component source, IReferenceMap map)
+    {
+    }
+
     /// <summary>Asks the engine to destroy this component at the end of the frame, or after a scaled delay.</summary>
     public void Destroy(float delaySeconds = 0f) => FrameLoop.Current.Lifecycle.RequestDestroy(this, delaySeconds);
 

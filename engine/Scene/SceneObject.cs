@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Engine.Loop;
 
 namespace Engine.Scene;
@@ -51,6 +52,51 @@ public sealed class SceneObject : ISceneEntity
 
     public static SceneObject CreateTemplate<TTransform>(string name) where TTransform : Transform, new() =>
         new(name, new TTransform(), null, true, null);
+
+    /// <summary>
+    /// Copies a template or a live object (see <see cref="TemplateCopier"/>). Under <paramref name="parent"/> the copy
+    /// keeps the original's local pose; without one it goes to the top of the scene at the original's world pose.
+    /// The copy has the original's name.
+    /// </summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+        Place(TemplateCopier.Copy(original, out _), original, parent, null);
+
+    /// <summary>Copies <paramref name="original"/> and puts the copy at a world position and rotation.</summary>
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Place(TemplateCopier.Copy(original, out _), original, parent, (position, rotation));
+
+    /// <summary>Copies the object of <paramref name="original"/> and returns the copy's counterpart of that component.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
+    {
+        var copy = TemplateCopier.Copy(original.SceneObject, out var map);
+        Place(copy, original.SceneObject, parent, null);
+        return (T)map.Map(original);
+    }
+
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
+    {
+        var copy = TemplateCopier.Copy(original.SceneObject, out var map);
+        Place(copy, original.SceneObject, parent, (position, rotation));
+        return (T)map.Map(original);
+    }
+
+    // The copy stays inactive while it is placed, so that its callbacks run once, with everything in place.
+    private static SceneObject Place(SceneObject copy, SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose)
+    {
+        var active = copy._activeSelf;
+        copy._activeSelf = false;
+        if (parent is not null)
+            copy.Transform.SetParent(parent, keepWorldPose: false);
+        else
+        {
+            copy.Transform.SetLocalPose(original.Transform.Position, original.Transform.Rotation, original.Transform.LossyScale);
+            copy.MoveToScene(FrameLoop.Current.Scenes.CreationScene);
+        }
+        if (pose is { } p)
+            copy.Transform.SetPositionAndRotation(p.Position, p.Rotation);
+        copy.SetActive(active);
+        return copy;
+    }
 
     internal static SceneObject CreateCopyShell(string name, Transform transform, bool active) => new(name, transform, null, active, null);
 
