@@ -29,7 +29,7 @@ public sealed class FrameLoop
         Waits = new FrameWaits(Clock);
         SynchronizationContext = new FrameSynchronizationContext();
         Lifecycle = new SceneLifecycle(Clock, Routines);
-        Scenes = new SceneLoader();
+        Scenes = new SceneLoader(Lifecycle);
         _phaseWork = new Action[phases];
         _phaseWork[(int)FramePhase.Start] = Lifecycle.RunStarts;
         _phaseWork[(int)FramePhase.Update] = Lifecycle.RunUpdates;
@@ -37,7 +37,11 @@ public sealed class FrameLoop
         _phaseWork[(int)FramePhase.TaskContinuations] = () => SynchronizationContext.RunQueued(Waits.Run, Log.Exception);
         _phaseWork[(int)FramePhase.LateUpdate] = Lifecycle.RunLateUpdates;
         _phaseWork[(int)FramePhase.EndOfFrame] = Routines.RunEndOfFrame;
-        _phaseWork[(int)FramePhase.DeferredDestroys] = Lifecycle.RunDestroys;
+        _phaseWork[(int)FramePhase.DeferredDestroys] = () =>
+        {
+            Lifecycle.RunDestroys();
+            Scenes.ApplyPendingLoads();
+        };
     }
 
     public static FrameLoop Current => _current;
