@@ -8,7 +8,7 @@ public sealed class RewardData
 
     public RewardData Append(RewardItemType type, string cfgId, int amount)
     {
-        if (string.IsNullOrEmpty(cfgId))
+        if (string.IsNullOrEmpty(cfgId) || amount == 0)
         {
             return this;
         }

@@ -26,6 +26,7 @@ public sealed class BattleLoopTests : IAsyncLifetime
         var result = await player.OkAsync("user/get_battle_result", ("BattleId", battleId));
         var rating = TestPlayer.RewardAmount(result["battleReward"], "RATING");
         Assert.True(win ? rating > 0 : rating < 0);
+        Assert.All(result["battleReward"]!["items"]!.AsArray(), i => Assert.NotEqual(0, (int)i!["amount"]!));
         Assert.Equal(win ? id : "bot", (string)result["battleInfo"]!["winners"]![0]!);
         var after = await player.DataAsync();
         var account = after["accountData"]!;

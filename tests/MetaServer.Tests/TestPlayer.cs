@@ -3,14 +3,24 @@ using System.Text.Json.Nodes;
 namespace MetaServer.Tests;
 
 /// <summary>Requests as the game sends them: form posts with the client version and the bare token.</summary>
-public sealed class TestPlayer(TestServer server, string token)
+public sealed class TestPlayer(Func<HttpClient> http, string token)
 {
+    public TestPlayer(TestServer server, string token)
+        : this(() => server.Http, token)
+    {
+    }
+
+    public TestPlayer(HttpClient http, string token)
+        : this(() => http, token)
+    {
+    }
+
     public string Token { get; } = token;
 
     public async Task<JsonNode> PostAsync(string path, params (string Key, string Value)[] fields)
     {
         using var request = Request(path, fields);
-        using var response = await server.Http.SendAsync(request);
+        using var response = await http().SendAsync(request);
         Assert.Equal(System.Net.HttpStatusCode.OK, response.StatusCode);
         return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
     }
