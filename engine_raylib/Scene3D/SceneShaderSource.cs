@@ -1,0 +1,103 @@
+namespace Engine.Raylib.Scene3D;
+
+/// <summary>
+/// The one shader of the 3D pass: sky/ground ambient plus a soft-wrapped sun, a gentle rim, tint, flash
+/// towards a colour, a noisy dissolve with a glowing edge, and distance fog.
+/// </summary>
+internal static class SceneShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 tint;
+        uniform vec4 flashColor;
+        uniform float flashAmount;
+        uniform float dissolve;
+        uniform vec4 emission;
+        uniform float lit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + vec3(0.1, 0.2, 0.3));
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        float noise(vec3 p)
+        {
+            vec3 i = floor(p);
+            vec3 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * tint * fragColor;
+            vec3 color = base.rgb;
+            if (lit > 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 toView = normalize(viewPosition - fragPosition);
+                float wrapped = clamp((dot(n, -sunDirection) + 0.35) / 1.35, 0.0, 1.0);
+                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                float rim = pow(1.0 - clamp(dot(n, toView), 0.0, 1.0), 3.0) * 0.25;
+                color = base.rgb * (ambient + sunColor * wrapped) + rim * skyAmbient;
+            }
+            color += emission.rgb;
+            color = mix(color, flashColor.rgb, clamp(flashAmount, 0.0, 1.0) * flashColor.a);
+            if (dissolve > 0.0)
+            {
+                float n = noise(fragPosition * 6.0);
+                if (n < dissolve)
+                    discard;
+                float edge = 1.0 - smoothstep(0.0, 0.08, n - dissolve);
+                color = mix(color, vec3(0.55, 1.0, 0.75), edge);
+            }
+            if (fogColor.a > 0.0)
+            {
+                float distance = length(viewPosition - fragPosition);
+                float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor.rgb, fog * fogColor.a);
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+using Engine.Loop;
+using Engine.Pictures;
+using Engine.Raylib.Pictures;
+using Engine.Raylib.Scene3D;
+using Engine.Raylib.Window;
+using Engine.Rendering;
+using Engine.Scene;
+
+namespace Window.Tests.Scene3D;
+
+public sealed class LitSceneTests
+{
+    private static readonly Color Bone = new(0.86f, 0.82f, 0.72f);
+
+    [Fact]
+    public void Lit_primitives_show_their_tint_their_flash_and_a_render_to_texture_preview()
+    {
+        FrameLoop.Reset();
+        var path = Path.Combine(GameProcess.ScreenshotFolder, "scene3d-lit.png");
+        File.Delete(path);
+        var preview = Picture.CreateRenderTarget(160, 160, "preview");
+        BuildScene(preview);
+        var window = new DesktopWindow(new WindowOptions { Title = "Scene", Width = 540, Height = 960, ScreenshotPath = path, ScreenshotFrames = 20 });
+        window.AddPass(new ScenePass(window.Textures));
+        window.AddPass(new PreviewPass(window.Textures, preview, 370, 10));
+
+        window.Run(dt => FrameLoop.Current.RunFrame(1f / 60f));
+
+        var picture = PictureFile.Load(path);
+        var floor = picture[270, 900];
+        var tinted = picture[135, 480];
+        var flashing = picture[405, 480];
+        var previewCentre = picture[450, 90];
+        var sky = picture[270, 150];
+        Assert.True(tinted.R > tinted.G + 40 && tinted.R > tinted.B + 40, $"the red-tinted box reads {tinted}");
+        Assert.True(flashing.R > 200 && flashing.G > 200 && flashing.B > 200, $"the flashing sphere reads {flashing}");
+        Assert.True(floor.G > floor.R, $"the floor reads {floor}");
+        Assert.True(previewCentre.B > previewCentre.R + 30, $"the preview's blue model reads {previewCentre}");
+        Assert.NotEqual(sky, floor);
+    }
+
+    private static void BuildScene(Picture preview)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 5f, -9f);
+        camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
+        camera.FieldOfView = 50f;
+        new SceneObject("Sun").AddComponent<Light>().Transform.Forward = new Vector3(-0.4f, -1f, 0.6f);
+
+        Piece(PrimitiveShape.Plane, new Vector3(0f, 0f, 0f), new Vector3(3f, 1f, 3f), new Color(0.28f, 0.42f, 0.3f));
+        var tinted = Piece(PrimitiveShape.Box, new Vector3(-1.9f, 1f, 0f), new Vector3(1.6f), Bone);
+        var tint = new MaterialPropertyBlock();
+        tint.SetColor(MaterialProperties.Tint, new Color(1f, 0.35f, 0.3f));
+        tinted.SetPropertyBlock(tint);
+        var flashing = Piece(PrimitiveShape.Sphere, new Vector3(1.9f, 1f, 0f), new Vector3(1.8f), Bone);
+        var flash = new MaterialPropertyBlock();
+        flash.SetColor(MaterialProperties.FlashColor, Color.White);
+        flash.SetFloat(MaterialProperties.FlashTransition, 1f);
+        flashing.SetPropertyBlock(flash);
+        Piece(PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 2f), new Vector3(0.8f, 0.5f, 0.8f), Bone);
+        Piece(PrimitiveShape.Cone, new Vector3(0f, 1f, 2f), new Vector3(0.9f), new Color(0.5f, 0.3f, 0.6f));
+        Piece(PrimitiveShape.Capsule, new Vector3(-0.2f, 1f, -2f), new Vector3(0.6f), new Color(0.85f, 0.7f, 0.3f));
+
+        var stage = new SceneObject("Preview Stage");
+        stage.Transform.Position = new Vector3(500f, 0f, 0f);
+        var previewCamera = new SceneObject("Preview Camera", stage.Transform).AddComponent<Camera>();
+        previewCamera.Transform.LocalPosition = new Vector3(0f, 1f, -3f);
+        previewCamera.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 0.6f, 0f));
+        previewCamera.TargetTexture = preview;
+        previewCamera.Background = new Color(0.2f, 0.16f, 0.3f);
+        var model = Piece(PrimitiveShape.Capsule, Vector3.Zero, new Vector3(0.8f), new Color(0.3f, 0.45f, 0.95f));
+        model.Transform.SetParent(stage.Transform, keepWorldPose: false);
+        model.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+    }
+
+    private static MeshRenderer Piece(PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
+    {
+        var renderer = new SceneObject(shape.ToString()).AddComponent<MeshRenderer>().WithShape(shape);
+        renderer.SharedMaterial = new Material(shape.ToString(), color);
+        renderer.Transform.Position = position;
+        renderer.Transform.LocalScale = scale;
+        return renderer;
+    }
+}
