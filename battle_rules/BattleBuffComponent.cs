@@ -1,11 +1,13 @@
 namespace Tumblekin.Strategy.Battle;
 
 /// <summary>
-/// A timed effect: counts its duration down every step and shows its flag on the owner while it lasts.
-/// The effect kinds (freeze, damage and speed scales) are added with the status-effect family.
+/// A timed effect: counts its duration down every step and, while it lasts, raises its flag on the owner and
+/// applies its change again (owners reset their scales each step, so effects stop the moment they end and
+/// several add up). It does not act in the step in which its time runs out.
 /// </summary>
 public class BattleBuffComponent : BattlefieldObjectComponent
 {
+    /// <summary>Who gave the effect; damage over time credits its damage to it.</summary>
     public BattlefieldObject? inflicter;
     public float duration;
     public BattleObjectAffects visualAffect;

@@ -80,7 +80,12 @@ public abstract class BattlefieldObject
         component.enabled = true;
     }
 
-    public virtual void AddBuff(BattlefieldObjectComponent component) => AddComponent(component);
+    /// <summary>Effects are given to living objects only: one that died before its effect arrived takes none.</summary>
+    public virtual void AddBuff(BattlefieldObjectComponent component)
+    {
+        if (isAlive)
+            AddComponent(component);
+    }
 
     public virtual void OnSpawn()
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tumblekin.Strategy.Battle;
 
 /// <summary>
@@ -216,8 +218,10 @@ public sealed class BattlefieldSimulation
                 continue;
             var reach = obj.radius + other.radius;
             var delta = origin - other.position;
+            if (delta == Vector2.Zero)
+                delta = CoincidenceNudge(obj);
             var squared = delta.LengthSquared();
-            if (squared > reach * reach || squared <= 0f)
+            if (squared > reach * reach)
                 continue;
             var distance = MathF.Sqrt(squared);
             var overlap = reach - distance;
@@ -248,6 +252,17 @@ public sealed class BattlefieldSimulation
             moved = true;
         }
         return moved;
+    }
+
+    /// <summary>
+    /// Two objects at exactly the same point have no direction to part in; a tiny offset along a heading
+    /// taken from the id gives them one, the same in every replay, and spreads a stack of several.
+    /// </summary>
+    private static Vector2 CoincidenceNudge(BattlefieldObject obj)
+    {
+        const float NudgeLength = 0.001f;
+        const float GoldenAngle = 137.508f;
+        return obj.DirVec(obj.id * GoldenAngle % 360f) * NudgeLength;
     }
 
     private static bool ClampToField(BattlefieldObject obj)

@@ -2,10 +2,15 @@ namespace Tumblekin.Strategy.Battle;
 
 /// <summary>
 /// A side's base: never moves, ignores buffs, raises an event at each health segment and in the final
-/// wave loses health steadily. Its turret (a target sensor) is added with the sensor family.
+/// wave loses health steadily instead of shooting. Its turret shoots the nearest visible enemy unit.
 /// </summary>
 public sealed class NexusObject : BattlefieldObject
 {
+    private const float TurretRange = 4f;
+    private const float TurretPeriod = 1f;
+    private const float TurretAimTime = 0.1f;
+    private const float FinalWaveDotPeriod = 1f;
+
     public BattleSide nexusSide;
 
     /// <summary>Raised with the segment number, counted from 1, each time health falls to the next threshold.</summary>
@@ -17,6 +22,7 @@ public sealed class NexusObject : BattlefieldObject
     private int _nextSegmentNum = 1;
     private int _maxHealth;
     private int _damage;
+    private BattleTurretComponent? _turret;
     private bool _segmentReactionEnabled = true;
 
     public override BattleTargetType targetType => BattleTargetType.Nexus;
@@ -47,32 +53,59 @@ public sealed class NexusObject : BattlefieldObject
         _radius = BattleConfig.instance.nexusRadius;
         ResetSegments();
         staticPosition = true;
+        _turret = new BattleTurretComponent
+        {
+            beforeDamageDelay = TurretAimTime,
+            resetSelectedTarget = true,
+            targetsType = BattleTargetType.LandUnit | BattleTargetType.FlyingUnit,
+            damage = _damage,
+            range = TurretRange,
+            updatePeriod = TurretPeriod,
+            filter = IsVisibleEnemy,
+        };
+        AddComponent(_turret);
     }
 
     public override void AddBuff(BattlefieldObjectComponent component)
     {
     }
 
-    /// <summary>At most one segment per hit: a hit across two thresholds raises the second on the next hit.</summary>
+    /// <summary>
+    /// A hit across several thresholds raises each crossed segment once, in order, so none is lost (the guard
+    /// is called at one of them); no segment is raised beyond the configured count.
+    /// </summary>
     public override void OnDamaged()
     {
-        if (!_segmentReactionEnabled || state.health > _nextSegmentHealth)
+        if (!_segmentReactionEnabled || _segmentHealthStep <= 0)
             return;
-        healthSegmentReached?.Invoke(this, _nextSegmentNum);
-        _nextSegmentHealth -= _segmentHealthStep;
-        _nextSegmentNum++;
+        var segments = BattleConfig.instance.nexusDamageSegments;
+        while (_nextSegmentNum <= segments && state.health <= _nextSegmentHealth)
+        {
+            var reached = _nextSegmentNum;
+            _nextSegmentHealth -= _segmentHealthStep;
+            _nextSegmentNum++;
+            healthSegmentReached?.Invoke(this, reached);
+        }
     }
 
     /// <summary>Segments stop, and a steady loss begins that never runs out. The turret is switched off here once it exists.</summary>
     public void FinalWaveStarted()
     {
         _segmentReactionEnabled = false;
+        EnableTurret(false);
         AddComponent(new BattleDotComponent
         {
-            updatePeriod = 1f,
+            updatePeriod = FinalWaveDotPeriod,
             damage = BattleConfig.instance.finalWaveNexusDot,
             duration = float.MaxValue,
         });
+    }
+
+    /// <summary>Enabled again, the turret starts its rhythm from the beginning.</summary>
+    public void EnableTurret(bool enable)
+    {
+        if (_turret is not null)
+            _turret.enabled = enable;
     }
 
     public void EnableSegmentReaction(bool enable) => _segmentReactionEnabled = enable;
@@ -86,10 +119,13 @@ public sealed class NexusObject : BattlefieldObject
         ResetSegments();
     }
 
+    /// <summary>No segments (a step of 0) when the count is 0 or the health is smaller than the count.</summary>
     private void ResetSegments()
     {
         var segments = BattleConfig.instance.nexusDamageSegments;
-        _segmentHealthStep = segments == 0 ? 0 : maxHealth / segments;
+        _segmentHealthStep = segments <= 0 ? 0 : maxHealth / segments;
         _nextSegmentHealth = maxHealth - _segmentHealthStep;
     }
+
+    private bool IsVisibleEnemy(BattlefieldObject obj) => obj.side != nexusSide && obj.isVisible;
 }

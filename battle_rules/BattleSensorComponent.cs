@@ -1,0 +1,106 @@
+namespace Tumblekin.Strategy.Battle;
+
+/// <summary>
+/// Every so often picks the nearest (or farthest) object of the accepted kinds within range, measured edge
+/// to edge; ties go to the object later in the battlefield's list.
+/// </summary>
+public class BattleSensorComponent : BattlefieldObjectComponent
+{
+    public enum Sort
+    {
+        Nearest = 0,
+        Farthest = 1,
+    }
+
+    public float range;
+    public float updatePeriod;
+    public bool resetSelectedTarget = true;
+    public Sort sortTarget;
+    public BattleTargetType targetsType;
+    public Predicate<BattlefieldObject>? filter;
+    protected BattlefieldObject? _selectedTarget;
+
+    /// <summary>The last search's result while it is still on the field and alive.</summary>
+    public BattlefieldObject? selectedTarget => IsUsable(_selectedTarget) ? _selectedTarget : null;
+
+    public override void OnEnable() => _updateCoroutine.SetCoroutine(UpdateTargetCoroutine());
+
+    public override void OnDisable() => _updateCoroutine.SetCoroutine(null);
+
+    /// <summary>A range of 0 or less switches searching off and keeps the old result.</summary>
+    public void UpdateTarget()
+    {
+        if (range <= 0f)
+            return;
+        if (!resetSelectedTarget && IsUsable(_selectedTarget) && CheckTarget(_selectedTarget!, out _))
+            return;
+        if (sortTarget == Sort.Nearest)
+            FindNearestTarget();
+        else
+            FindFarthestTarget();
+    }
+
+    /// <summary>
+    /// The acceptance test; <paramref name="dist"/> is the gap between the two edges, negative when they overlap.
+    /// Objects killed earlier in this step are still listed until the step ends, and are skipped.
+    /// </summary>
+    public bool CheckTarget(BattlefieldObject other, out float dist)
+    {
+        dist = 0f;
+        if (owner is null || ReferenceEquals(other, owner) || !IsUsable(other))
+            return false;
+        if ((other.targetType & targetsType) == 0 || !other.isCollide)
+            return false;
+        if (filter is not null && !filter(other))
+            return false;
+        return owner.IsObjectInRange(other, range + owner.radius, out dist);
+    }
+
+    public void FindNearestTarget()
+    {
+        _selectedTarget = null;
+        var best = float.MaxValue;
+        var objects = owner?.battlefield?.fieldObjects;
+        if (objects is null)
+            return;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (CheckTarget(objects[i], out var dist) && dist <= best)
+            {
+                _selectedTarget = objects[i];
+                best = dist;
+            }
+        }
+    }
+
+    /// <summary>An object overlapping the owner has a negative gap and is never the farthest.</summary>
+    public void FindFarthestTarget()
+    {
+        _selectedTarget = null;
+        var best = 0f;
+        var objects = owner?.battlefield?.fieldObjects;
+        if (objects is null)
+            return;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (CheckTarget(objects[i], out var dist) && dist >= best)
+            {
+                _selectedTarget = objects[i];
+                best = dist;
+            }
+        }
+    }
+
+    public IEnumerator<float> UpdateTargetCoroutine()
+    {
+        while (true)
+        {
+            UpdateTarget();
+            yield return updatePeriod;
+        }
+    }
+
+    public void ClearTarget() => _selectedTarget = null;
+
+    private static bool IsUsable(BattlefieldObject? obj) => obj is { isValid: true, isAlive: true };
+}
