@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine.Loop;
 
 namespace Engine.Audio;
 
@@ -23,7 +25,29 @@ public sealed class AudioSystem
         _clock = clock;
     }
 
-    public IAudioOutput Output { get; }
+    private static readonly ConditionalWeakTable<FrameLoop, AudioSystem> Systems = new();
+
+    /// <summary>The audio of the current frame loop: silent, on the loop's real-time clock, until a window gives it a device.</summary>
+    public static AudioSystem Current => Of(FrameLoop.Current);
+
+    public static AudioSystem Of(FrameLoop loop) =>
+        Systems.GetValue(loop, static l =>
+        {
+            var system = new AudioSystem(SilentAudioOutput.Instance, () => l.Clock.UnscaledTime);
+            l.AddHook(FramePhase.Render, system.Update);
+            return system;
+        });
+
+    /// <summary>Where voices sound; changing it stops every voice first.</summary>
+    public IAudioOutput Output
+    {
+        get;
+        set
+        {
+            StopAll();
+            field = value;
+        }
+    }
     public Vector3 ListenerPosition { get; set; }
     public double Now => _clock();
 
