@@ -20,14 +20,15 @@ internal sealed class SqliteMetaSession(SqliteConnection connection, SqliteTrans
         Scalar("SELECT document FROM players WHERE player_id = $p0", playerId);
 
     public void SavePlayer(string playerId, string document) =>
-        Execute("INSERT INTO players (player_id, document) VALUES ($p0, $p1) " +
-                "ON CONFLICT (player_id) DO UPDATE SET document = excluded.document", playerId, document);
+        Execute("""
+            INSERT INTO players (player_id, document) VALUES ($p0, $p1)
+            ON CONFLICT (player_id) DO UPDATE SET document = excluded.document
+            """, playerId, document);
 
     public BattleRecord? LoadBattle(string battleId)
     {
         using var command = Command(
-            "SELECT battle_id, player_id, state, battle_data, result_info, reward FROM battles WHERE battle_id = $p0",
-            battleId);
+            "SELECT battle_id, player_id, state, battle_data, result_info, reward FROM battles WHERE battle_id = $p0", battleId);
         using var reader = command.ExecuteReader();
         if (!reader.Read())
         {
@@ -43,10 +44,12 @@ internal sealed class SqliteMetaSession(SqliteConnection connection, SqliteTrans
     }
 
     public void SaveBattle(BattleRecord battle) =>
-        Execute("INSERT INTO battles (battle_id, player_id, state, battle_data, result_info, reward) " +
-                "VALUES ($p0, $p1, $p2, $p3, $p4, $p5) ON CONFLICT (battle_id) DO UPDATE SET " +
-                "state = excluded.state, battle_data = excluded.battle_data, " +
-                "result_info = excluded.result_info, reward = excluded.reward",
+        Execute("""
+            INSERT INTO battles (battle_id, player_id, state, battle_data, result_info, reward)
+            VALUES ($p0, $p1, $p2, $p3, $p4, $p5)
+            ON CONFLICT (battle_id) DO UPDATE SET state = excluded.state, battle_data = excluded.battle_data,
+                result_info = excluded.result_info, reward = excluded.reward
+            """,
             battle.BattleId, battle.PlayerId, (int)battle.State, battle.BattleData, battle.ResultInfo, battle.Reward);
 
     private string? Scalar(string sql, params object?[] values)
