@@ -1,0 +1,107 @@
+using System.Runtime.CompilerServices;
+using Engine.Scene;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Places the active children of its rectangle (those not marked to ignore layout) and reports the size
+/// they need. Subclasses decide the arrangement; the canvas runs them when something changed.
+/// </summary>
+public abstract class LayoutGroup : Behaviour, ILayoutSize
+{
+    private readonly List<RectTransform> _children = [];
+    private Padding _padding;
+    private Alignment _childAlignment;
+    private int _childrenSignature;
+
+    public Padding Padding { get => _padding; set => Set(ref _padding, value); }
+    public Alignment ChildAlignment { get => _childAlignment; set => Set(ref _childAlignment, value); }
+
+    public int LayoutPriority => 0;
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>The children the group lays out, in sibling order, as of the current pass.</summary>
+    protected IReadOnlyList<RectTransform> LayoutChildren => _children;
+
+    public abstract LayoutSize GetLayoutSize(int axis);
+
+    /// <summary>Sets the children's anchors, positions and sizes along one axis; the group's own size on it is known.</summary>
+    protected internal abstract void Arrange(int axis);
+
+    internal void CollectChildren()
+    {
+        _children.Clear();
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            if (transform.GetChild(i) is RectTransform child && child.SceneObject.ActiveSelf && !IgnoresLayout(child))
+                _children.Add(child);
+        }
+    }
+
+    /// <summary>True when a child was switched on or off (or added, removed, reordered) since the last check.</summary>
+    internal bool ChildrenChanged()
+    {
+        var transform = Transform;
+        var signature = transform.ChildCount;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i);
+            signature = signature * 31 + (child.SceneObject.ActiveSelf ? RuntimeHelpers.GetHashCode(child) : 7);
+        }
+        if (signature == _childrenSignature)
+            return false;
+        _childrenSignature = signature;
+        return true;
+    }
+
+    protected float InnerSize(int axis) => RectTransform.Size[axis] - (axis == 0 ? _padding.Horizontal : _padding.Vertical);
+
+    protected float PaddingStart(int axis) => axis == 0 ? _padding.Left : _padding.Top;
+
+    protected float PaddingTotal(int axis) => axis == 0 ? _padding.Horizontal : _padding.Vertical;
+
+    /// <summary>The alignment's share of free space before the content: 0 left/top, 0.5 centre, 1 right/bottom.</summary>
+    protected float AlignmentShare(int axis) => axis == 0 ? _childAlignment.Horizontal() : _childAlignment.FromTop();
+
+    /// <summary>Places a child on one axis: <paramref name="start"/> from the left or top edge of the group.</summary>
+    protected static void Place(RectTransform child, int axis, float start, float size)
+    {
+        if (axis == 0)
+            child.DriveAxis(0, 0, start + size * child.Pivot.X, size);
+        else
+            child.DriveAxis(1, 1, -(start + size * (1 - child.Pivot.Y)), size);
+    }
+
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        RectTransform.MarkLayoutDirty();
+    }
+
+    protected internal override void OnEnabled()
+    {
+        RectTransform.Canvas?.Register(this);
+        RectTransform.MarkLayoutDirty();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        RectTransform.Canvas?.Unregister(this);
+        RectTransform.MarkLayoutDirty();
+    }
+
+    private static bool IgnoresLayout(RectTransform child)
+    {
+        var components = child.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is LayoutElement { Enabled: true, IgnoreLayout: true })
+                return true;
+        }
+        return false;
+    }
+}

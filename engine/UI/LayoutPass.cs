@@ -1,0 +1,128 @@
+using Engine.Scene;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Lays a canvas tree out: widths first (sizes bottom-up, then rectangles top-down), then heights the same
+/// way, so text that wraps knows its width before it reports its height. Inactive subtrees are skipped.
+/// </summary>
+internal static class LayoutPass
+{
+    public static void Run(RectTransform root)
+    {
+        for (var axis = 0; axis < 2; axis++)
+        {
+            CalculateSizes(root, axis);
+            ArrangeChildren(root, axis);
+        }
+        CommitPositions(root);
+    }
+
+    private static void CalculateSizes(RectTransform node, int axis)
+    {
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i) is RectTransform child && child.SceneObject.ActiveSelf)
+                CalculateSizes(child, axis);
+        }
+        var group = GroupOf(node);
+        if (axis == 0)
+            group?.CollectChildren();
+        node.LayoutSizes[axis] = Combine(node, axis);
+    }
+
+    private static LayoutSize Combine(RectTransform node, int axis)
+    {
+        var components = node.SceneObject.Components;
+        float min = -1, preferred = -1, flexible = -1;
+        int minPriority = int.MinValue, preferredPriority = int.MinValue, flexiblePriority = int.MinValue;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutSize source || components[i] is Behaviour { Enabled: false })
+                continue;
+            var size = source.GetLayoutSize(axis);
+            var priority = source.LayoutPriority;
+            Take(size.Min, priority, ref min, ref minPriority);
+            Take(size.Preferred, priority, ref preferred, ref preferredPriority);
+            Take(size.Flexible, priority, ref flexible, ref flexiblePriority);
+        }
+        min = Math.Max(0, min);
+        return new LayoutSize(min, Math.Max(min, Math.Max(0, preferred)), Math.Max(0, flexible));
+    }
+
+    private static void Take(float value, int priority, ref float best, ref int bestPriority)
+    {
+        if (value < 0)
+            return;
+        if (priority > bestPriority)
+        {
+            best = value;
+            bestPriority = priority;
+        }
+        else if (priority == bestPriority && value > best)
+        {
+            best = value;
+        }
+    }
+
+    private static void ArrangeChildren(RectTransform node, int axis)
+    {
+        GroupOf(node)?.Arrange(axis);
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i) is not RectTransform child || !child.SceneObject.ActiveSelf)
+                continue;
+            Place(child, node, axis);
+            ArrangeChildren(child, axis);
+        }
+    }
+
+    private static void Place(RectTransform child, RectTransform parent, int axis)
+    {
+        child.ApplyEditedPosition();
+        var parentSize = parent.Size[axis];
+        var span = (child.AnchorMax[axis] - child.AnchorMin[axis]) * parentSize;
+        if (FitterOf(child) is { } fitter && fitter.ModeFor(axis) != FitMode.Unconstrained)
+        {
+            var wanted = fitter.ModeFor(axis) == FitMode.MinSize ? child.LayoutSizes[axis].Min : child.LayoutSizes[axis].Preferred;
+            child.DriveSizeDelta(axis, wanted - span);
+        }
+        var size = span + child.SizeDelta[axis];
+        var anchorStart = -parent.Pivot[axis] * parentSize + child.AnchorMin[axis] * parentSize;
+        var position = anchorStart + span * child.Pivot[axis] + child.AnchoredPosition[axis];
+        child.SetLaidOutAxis(axis, size, position);
+    }
+
+    private static void CommitPositions(RectTransform node)
+    {
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i) is not RectTransform child || !child.SceneObject.ActiveSelf)
+                continue;
+            child.CommitLaidOutPosition();
+            CommitPositions(child);
+        }
+    }
+
+    private static LayoutGroup? GroupOf(RectTransform node)
+    {
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is LayoutGroup { Enabled: true } group)
+                return group;
+        }
+        return null;
+    }
+
+    private static ContentSizeFitter? FitterOf(RectTransform node)
+    {
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ContentSizeFitter { Enabled: true } fitter)
+                return fitter;
+        }
+        return null;
+    }
+}
