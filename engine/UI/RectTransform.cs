@@ -55,7 +55,14 @@ public sealed class RectTransform : Transform
         set
         {
             ApplyEditedPosition();
-            Change(ref _anchoredPosition, value);
+            var moved = value - _anchoredPosition;
+            if (moved == Vector2.Zero)
+                return;
+            _anchoredPosition = value;
+            // A move is a pure translation, so the world position follows at once, without waiting for layout.
+            _laidOutPosition += new Vector3(moved, 0);
+            LocalPosition += new Vector3(moved, 0);
+            Canvas?.MarkLayoutDirty();
         }
     }
 
@@ -163,6 +170,9 @@ public sealed class RectTransform : Transform
             return _canvas;
         }
     }
+
+    /// <summary>Lays the canvas out now, so this rectangle's size and position are current in this frame.</summary>
+    public void ForceLayoutNow() => Canvas?.RebuildLayoutNow();
 
     /// <summary>Asks the canvas to lay out and redraw at its next update.</summary>
     public void MarkLayoutDirty() => Canvas?.MarkLayoutDirty();

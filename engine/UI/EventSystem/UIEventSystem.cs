@@ -112,6 +112,8 @@ public sealed class UIEventSystem : Behaviour
                 Press(pointer);
                 break;
             case PointerAction.Up:
+                if (sample.PointerId == PointerInput.MouseId)
+                    UpdateHover(pointer);
                 Release(pointer);
                 if (sample.PointerId != PointerInput.MouseId)
                 {
