@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cobblefen.GameUtils.Misc;
+using Engine.Rendering;
 
 namespace CoreUtils.Tests.Misc;
 
@@ -116,7 +117,7 @@ public sealed class VectorExtensionsTests
     [InlineData(-2f, 1f, -2f)]
     public void Projection_onto_a_ray_is_signed(float x, float y, float expected)
     {
-        var ray = new Ray(Vector3.One, new Vector3(10, 0, 0));
+        var ray = new Ray(Vector3.One, Vector3.UnitX);
         var target = Vector3.One + new Vector3(x, y, 0);
         Assert.Equal(expected, ray.ProjectionDist(target), 1e-5f);
         AssertClose(Vector3.One + new Vector3(expected, 0, 0), ray.ProjectionPoint(target));

@@ -1,0 +1,5 @@
+namespace Cobblefen.GameUtils.Events;
+
+public sealed class EventFixedBool : EventFixedVal<bool>
+{
+}

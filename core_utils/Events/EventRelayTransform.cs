@@ -1,0 +1,7 @@
+using Engine.Scene;
+
+namespace Cobblefen.GameUtils.Events;
+
+public sealed class EventRelayTransform : EventRelayParam<Transform>
+{
+}
