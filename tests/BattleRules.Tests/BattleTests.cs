@@ -65,14 +65,14 @@ public sealed class BattleTests : BattleStaticsTest
     }
 
     [Fact]
-    public void A_hit_across_two_thresholds_raises_one_segment_and_the_next_hit_the_other()
+    public void A_hit_across_two_thresholds_raises_both_segments_in_order()
     {
         var host = Start();
         var segments = new List<int>();
         host.battle.nexusB.healthSegmentReached += (_, segment) => segments.Add(segment);
 
         host.battle.nexusB.Damage(7000, null);
-        Assert.Equal([1], segments);
+        Assert.Equal([1, 2], segments);
         host.battle.nexusB.Damage(1, null);
 
         Assert.Equal([1, 2], segments);

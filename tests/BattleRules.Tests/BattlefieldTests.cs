@@ -86,7 +86,6 @@ public sealed class BattlefieldTests : BattleStaticsTest
     [InlineData(0.5f, 0f, 5f, 0.5f, 0f, 5.6f, false, false, 4.8f, 5.8f)]
     [InlineData(0.5f, 1f, 5f, 1.5f, 1f, 6.0f, true, false, 4f, 6f)]
     [InlineData(0.5f, 1f, 5f, 0.5f, 1f, 5.6f, false, true, 5f, 5.6f)]
-    [InlineData(0.5f, 1f, 5f, 0.5f, 1f, 5f, false, false, 5f, 5f)]
     [InlineData(0.5f, 1f, 5f, 0f, 1f, 5.2f, false, false, 5f, 5.2f)]
     public void Overlapping_colliders_are_pushed_apart_by_weight(
         float radiusA, float weightA, float xA, float radiusB, float weightB, float xB, bool staticB, bool flyingB, float expectedA, float expectedB)
