@@ -1,0 +1,239 @@
+using Engine.Audio;
+using Engine.Audio.Synthesis;
+using Engine.Logging;
+using Engine.Loop;
+using Engine.Scene;
+
+namespace Tumblekin.Strategy;
+
+/// <summary>
+/// The game's one way to make sound: named clips from "Sounds/" played once in 2D, at a point, looped or under a
+/// per-clip limit of live copies, and the menu and battle music on one looping source that survives scene changes.
+/// </summary>
+public static class SoundManager
+{
+    public const string SoundsFolder = "Sounds/";
+    public const string MUSIC_META = "Meta/KZ_Music_Menu";
+    public const string MUSIC_BATTLE = "Battle/KZ_Music_Graveyard";
+    public const string SfxGroupPath = "Master/SFX";
+    public const string MusicGroupPath = "Master/Music";
+    public const int UnitAttackLimit = 3;
+
+    public static readonly IReadOnlyList<string> NEW_WAVE_SOUNDS =
+    [
+        "Battle/KZ_New_Wave_1", "Battle/KZ_New_Wave_2", "Battle/KZ_New_Wave_3", "Battle/KZ_New_Wave_4", "Battle/KZ_New_Wave_5",
+    ];
+
+    private static readonly Dictionary<AudioClip, List<SoundSource?>> _activeSounds = [];
+    private static AudioSystem? _audio;
+    private static SoundSource? musicSource;
+
+    /// <summary>The voices every source plays on; by default a silent system on the loop's real-time clock.</summary>
+    public static AudioSystem Audio
+    {
+        get => _audio ??= new AudioSystem(SilentAudioOutput.Instance, () => FrameLoop.Current.Clock.UnscaledTime);
+        set => _audio = value;
+    }
+
+    /// <summary>Reads a clip from the built-in resources by its full path ("Sounds/Battle/KZ_Unit_Merge"); none when missing.</summary>
+    public static Func<string, AudioClip?> ResourceClips { get; set; } = BuiltInClips;
+
+    public static Random Random { get; set; } = new();
+
+    public static bool SoundEnabled => GameSettings.GetSoundEffects();
+    public static bool MusicEnabled => GameSettings.GetMusic();
+    public static AudioMixerGroup? MixerOutput => FirstGroup(SfxGroupPath);
+    public static AudioMixerGroup? MusicMixerOutput => FirstGroup(MusicGroupPath);
+
+    /// <summary>The music source once music has played; null before.</summary>
+    public static SoundSource? MusicSource => musicSource.OrNull();
+
+    public static AudioClip? LoadClipFromResources(string soundName)
+    {
+        var path = SoundsFolder + soundName;
+        var clip = ResourceClips(path);
+        if (clip is null)
+            Log.Warning("Can't load audio clip " + path + " from Resources");
+        return clip;
+    }
+
+    public static SoundSource? PlayOneSound2D(AudioClip? clip, float volume = 1f, float pitch = 1f)
+    {
+        if (!SoundEnabled || clip is null)
+            return null;
+        var source = NewSource("[Sound_2D]", clip, volume);
+        source.Pitch = pitch;
+        source.OutputGroup = MixerOutput;
+        source.Play();
+        source.SceneObject.Destroy(clip.Length);
+        return source;
+    }
+
+    public static SoundSource? PlayOneSound2D(string? soundName, float volume = 1f, float pitch = 1f)
+    {
+        if (!SoundEnabled || string.IsNullOrEmpty(soundName))
+            return null;
+        return PlayOneSound2D(LoadClipFromResources(soundName), volume, pitch);
+    }
+
+    public static SoundSource? PlayOneDelayedSound2D(AudioClip? clip, float delay, float volume = 1f)
+    {
+        if (!SoundEnabled || clip is null)
+            return null;
+        var source = NewSource("[Sound_2D]", clip, volume);
+        source.Enabled = false;
+        source.SceneObject.AddComponent<DelayedStart>().Begin(source, delay);
+        source.SceneObject.Destroy(clip.Length + delay);
+        return source;
+    }
+
+    public static void PlayOneSound(AudioClip? clip, System.Numerics.Vector3 pos, float volume = 1f)
+    {
+        if (!SoundEnabled || clip is null)
+            return;
+        Audio.Play(clip, new AudioPlayback(volume) { SpatialBlend = 1f, Position = pos });
+    }
+
+    public static void PlayOneSound(string? soundName, System.Numerics.Vector3 pos, float volume = 1f)
+    {
+        if (!SoundEnabled || string.IsNullOrEmpty(soundName))
+            return;
+        PlayOneSound(LoadClipFromResources(soundName), pos, volume);
+    }
+
+    public static SoundSource? PlayLoopSound2D(AudioClip? clip, float volume = 1f, SceneObject? objectForSound = null)
+    {
+        if (clip is null)
+            return null;
+        var owner = objectForSound ?? new SceneObject("[Sound_2D_Loop]");
+        var source = owner.AddComponent<SoundSource>();
+        source.Clip = clip;
+        source.Volume = volume;
+        source.Loop = true;
+        source.OutputGroup = MixerOutput;
+        if (SoundEnabled)
+            source.Play();
+        return source;
+    }
+
+    public static SoundSource? PlayLoopSound2D(string? soundName, float volume = 1f, SceneObject? objectForSound = null) =>
+        string.IsNullOrEmpty(soundName) ? null : PlayLoopSound2D(LoadClipFromResources(soundName), volume, objectForSound);
+
+    public static SoundSource? PlayLimitedSound2D(AudioClip? clip, int limit)
+    {
+        var list = GetActiveSoundsList(clip);
+        if (list is null)
+            return null;
+        if (list.Count >= limit)
+            list.RemoveAll(source => !source.Exists());
+        if (list.Count >= limit)
+            return null;
+        var played = PlayOneSound2D(clip, 1f, 1f);
+        list.Add(played);
+        return played;
+    }
+
+    public static List<SoundSource?>? GetActiveSoundsList(AudioClip? clip)
+    {
+        if (clip is null)
+            return null;
+        if (!_activeSounds.TryGetValue(clip, out var list))
+        {
+            list = [];
+            _activeSounds.Add(clip, list);
+        }
+        return list;
+    }
+
+    public static SoundSource? PlayUnitAttackSound(SoundConfigUnit? unitSoundConfig) =>
+        unitSoundConfig is null ? null : PlayLimitedSound2D(unitSoundConfig.GetAttackSound(), UnitAttackLimit);
+
+    public static SoundSource? PlayUnitSkillSound(SoundConfigUnit? unitSoundConfig) =>
+        unitSoundConfig is null ? null : PlayOneSound2D(unitSoundConfig.GetSkillSound(), 1f, 1f);
+
+    public static void PlayUnitDeathSound(SoundConfigUnit? unitSoundConfig)
+    {
+        if (unitSoundConfig is not null)
+            PlayOneSound2D(unitSoundConfig.GetDeathSound(), 1f, 1f);
+    }
+
+    public static void PlayUnitCreationSound(SoundConfigUnit? unitSoundConfig)
+    {
+        if (unitSoundConfig is not null)
+            PlayOneSound2D(unitSoundConfig.creation, 1f, 1f);
+    }
+
+    public static void PlayNewWaveSound() => PlaySoundFromList(NEW_WAVE_SOUNDS);
+
+    public static void PlaySoundFromList(IReadOnlyList<string> l)
+    {
+        if (l.Count > 0)
+            PlayOneSound2D(l[Random.Next(l.Count)], 1f, 1f);
+    }
+
+    public static void PlayMenuMusic() => PlayMusic(MUSIC_META);
+
+    public static void PlayBattleMusic() => PlayMusic(MUSIC_BATTLE);
+
+    /// <summary>Plays whatever the music switch says: the switch silences music through the mixer.</summary>
+    public static void PlayMusic(string musicName)
+    {
+        var clip = LoadClipFromResources(musicName);
+        if (clip is null)
+        {
+            Log.Error("can't find music clip " + musicName);
+            return;
+        }
+        var source = MusicSource ?? CreateMusicSource();
+        source.Stop();
+        source.Clip = clip;
+        source.OutputGroup = MusicMixerOutput;
+        source.Play();
+    }
+
+    public static void StopMusic() => MusicSource?.Stop();
+
+    public static void FadeMusic() => StopMusic();
+
+    /// <summary>Forgets the music source, the limited-play lists and the audio system (tests, between loops).</summary>
+    public static void Reset()
+    {
+        _activeSounds.Clear();
+        musicSource = null;
+        _audio = null;
+        ResourceClips = BuiltInClips;
+        Random = new Random();
+    }
+
+    private static SoundSource CreateMusicSource()
+    {
+        var owner = new SceneObject("[Music_Loop]");
+        FrameLoop.Current.Scenes.MarkPersistent(owner);
+        musicSource = owner.AddComponent<SoundSource>();
+        musicSource.Volume = 1f;
+        musicSource.Loop = true;
+        return musicSource;
+    }
+
+    private static SoundSource NewSource(string name, AudioClip clip, float volume)
+    {
+        var source = new SceneObject(name).AddComponent<SoundSource>();
+        source.Clip = clip;
+        source.Volume = volume;
+        return source;
+    }
+
+    private static AudioMixerGroup? FirstGroup(string path)
+    {
+        var groups = GameSettings.GeneralMixer?.FindMatchingGroups(path);
+        return groups is { Length: > 0 } ? groups[0] : null;
+    }
+
+    private static readonly SoundBank Bank = new();
+
+    private static AudioClip? BuiltInClips(string path)
+    {
+        var name = path.StartsWith(SoundsFolder, StringComparison.Ordinal) ? path[SoundsFolder.Length..] : path;
+        return SoundBank.GameSoundNames.Contains(name) ? Bank.Get(name) : null;
+    }
+}
