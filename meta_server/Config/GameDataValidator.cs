@@ -41,6 +41,14 @@ internal sealed class GameDataValidator(GameData data)
         {
             _faults.Add("Lootboxes: no key chest " + KeyChest.ChestId);
         }
+        if (data.CalendarFirstWeek.rewards.Count < 7 || data.CalendarCycle.rewards.Count == 0)
+        {
+            _faults.Add("Calendar: the first week needs seven days and the cycle at least one");
+        }
+        if (data.Events.events.Any(e => e.durationDays <= 0))
+        {
+            _faults.Add("Events: every event lasts at least a day");
+        }
         if (data.Progression.scoresPerLevel.Count < 2)
         {
             _faults.Add("Progression: fewer than two levels");

@@ -18,7 +18,11 @@ public sealed class BattleOutcome(MetaRules rules)
             }
             else if (eventPass != null && item.cfgId == eventPass.eventCurrency)
             {
-                var config = rules.Data.EventPasses[eventPass.eventConfigId];
+                // An event that has left the tables since the battle began scores nowhere.
+                if (!rules.Data.EventPasses.TryGetValue(eventPass.eventConfigId, out var config))
+                {
+                    continue;
+                }
                 PassProgress.SetScore(eventPass.progress, config, eventPass.progress.score + item.amount);
                 granted.AppendResource(item.cfgId, item.amount);
             }

@@ -33,8 +33,8 @@ public sealed class PassProgress(GameData data)
     public (PlayerBattlePass Pass, BattlePassConfig Config) Find(PlayerData player, string passId) => passId switch
     {
         GloryPassId => (player.pathOfGlory, data.PathOfGlory),
-        EventPassId when player.events.battlePass is { } running =>
-            (running.progress, data.EventPasses[running.eventConfigId]),
+        EventPassId when player.events.battlePass is { } running && data.EventPasses.TryGetValue(running.eventConfigId, out var config) =>
+            (running.progress, config),
         EventPassId => throw new MetaRefusal("No event is running"),
         _ => throw new MetaRefusal("Unknown pass"),
     };
