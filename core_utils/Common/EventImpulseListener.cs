@@ -11,6 +11,7 @@ public sealed class EventImpulseListener : Behaviour
 
     public ImpulseHandler[] handlers = [];
 
+    [NotCopied]
     private bool _listening;
 
     /// <summary>

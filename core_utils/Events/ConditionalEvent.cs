@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Events;
+using Engine.Scene;
 
 namespace Cobblefen.GameUtils.Events;
 
@@ -13,6 +14,7 @@ public sealed class ConditionalEvent
     public Vector2 range;
     public bool onlyOnce;
     public SceneEvent<float> onEvent = new();
+    [NotCopied]
     public bool used;
 
     public void CheckAndCall(float value)

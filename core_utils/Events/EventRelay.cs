@@ -1,5 +1,5 @@
-using Cobblefen.GameUtils.Misc;
 using Engine.Events;
+using Engine.Randomness;
 using Engine.Scene;
 
 namespace Cobblefen.GameUtils.Events;
@@ -18,6 +18,7 @@ public class EventRelay : Behaviour
 
     // The partners found at enabling; disabling undoes exactly these, even when the walk up would now
     // skip objects that have just been deactivated.
+    [NotCopied]
     private List<EventRelay> _partners = [];
 
     public bool isCallPossible => callWhenDisabled || Enabled;
@@ -31,7 +32,7 @@ public class EventRelay : Behaviour
                 return true;
             if (!(relayProbability > 0f))
                 return false;
-            return GlobalRandom.Value <= relayProbability;
+            return GameRandom.Value <= relayProbability;
         }
     }
 

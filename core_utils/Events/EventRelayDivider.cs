@@ -11,7 +11,10 @@ public sealed class EventRelayDivider : Behaviour
     public int skipCount;
     public int skipOffset;
 
+    [NotCopied]
     private int _counter;
+
+    [NotCopied]
     private bool _counterSet;
 
     public void CallEvents()

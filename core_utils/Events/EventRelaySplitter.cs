@@ -10,6 +10,7 @@ public sealed class EventRelaySplitter : Behaviour
     public SceneEvent[] eventsSequence = [];
     public bool loop;
 
+    [NotCopied]
     private int _counter;
 
     public void CallEvents()

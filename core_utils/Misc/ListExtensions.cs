@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Randomness;
 
 namespace Cobblefen.GameUtils.Misc;
 
@@ -6,7 +7,7 @@ namespace Cobblefen.GameUtils.Misc;
 public static class ListExtensions
 {
     /// <summary>Shuffles in place (Fisher-Yates) with draws from the engine's global generator.</summary>
-    public static void Shuffle<T>(this IList<T> list) => list.Shuffle(GlobalRandom.Range);
+    public static void Shuffle<T>(this IList<T> list) => list.Shuffle(GameRandom.Range);
 
     /// <summary>
     /// A shuffle that follows from <paramref name="seed"/> alone. It draws from a generator of its own, so the
@@ -14,8 +15,8 @@ public static class ListExtensions
     /// </summary>
     public static void Shuffle<T>(this IList<T> list, int seed)
     {
-        var local = new Random(seed);
-        list.Shuffle(local.Next);
+        var local = new SeededRandom(seed);
+        list.Shuffle(local.Range);
     }
 
     public static List<T> GetNewShuffledList<T>(this IList<T> list)
@@ -26,7 +27,7 @@ public static class ListExtensions
     }
 
     /// <summary>An element at a drawn index; the list must not be empty.</summary>
-    public static T GetRandom<T>(this IList<T> list) => list[GlobalRandom.Range(0, list.Count)];
+    public static T GetRandom<T>(this IList<T> list) => list[GameRandom.Range(0, list.Count)];
 
     /// <summary>The default for a missing or empty list, without a draw.</summary>
     public static T? GetRandomOrDefault<T>(this IList<T>? list) =>

@@ -1,3 +1,5 @@
+using Engine.Randomness;
+
 namespace Cobblefen.GameUtils.Misc;
 
 /// <summary>A float range set in scene data.</summary>
@@ -14,7 +16,7 @@ public struct MinMax
     }
 
     /// <summary>A draw from [min, max], both ends included.</summary>
-    public readonly float Random() => GlobalRandom.Range(min, max);
+    public readonly float Random() => GameRandom.Range(min, max);
 
     public readonly float Clamp(float val) => val < min ? min : val > max ? max : val;
 }

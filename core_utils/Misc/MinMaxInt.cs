@@ -1,3 +1,5 @@
+using Engine.Randomness;
+
 namespace Cobblefen.GameUtils.Misc;
 
 /// <summary>An integer range set in scene data.</summary>
@@ -14,7 +16,7 @@ public struct MinMaxInt
     }
 
     /// <summary>A draw from [min, max], the upper end included.</summary>
-    public readonly int Random() => GlobalRandom.Range(min, max + 1);
+    public readonly int Random() => GameRandom.Range(min, max + 1);
 
     public readonly int Clamp(int val) => val < min ? min : val > max ? max : val;
 }

@@ -1,5 +1,5 @@
-using Cobblefen.GameUtils.Misc;
 using Engine.Loop;
+using Engine.Randomness;
 
 namespace Cobblefen.GameUtils.Common.BehaviourTree;
 
@@ -18,13 +18,13 @@ public sealed class Delay : LeafBtNode
     {
         _min = min;
         _max = max;
-        _delay = GlobalRandom.Range(min, max);
+        _delay = GameRandom.Range(min, max);
     }
 
     public override void Reset()
     {
         base.Reset();
-        _delay = GlobalRandom.Range(_min, _max);
+        _delay = GameRandom.Range(_min, _max);
     }
 
     protected override void InnerUpdate()

@@ -1,4 +1,4 @@
-using Cobblefen.GameUtils.Misc;
+using Engine.Randomness;
 
 namespace Cobblefen.GameUtils.Common.BehaviourTree;
 
@@ -39,5 +39,5 @@ public sealed class Probably : DecoratorBtNode
         _success = Decide();
     }
 
-    private bool Decide() => GlobalRandom.Value < (_probabilityGetter?.Invoke() ?? _probability);
+    private bool Decide() => GameRandom.Value < (_probabilityGetter?.Invoke() ?? _probability);
 }

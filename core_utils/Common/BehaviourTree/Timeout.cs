@@ -1,5 +1,5 @@
-using Cobblefen.GameUtils.Misc;
 using Engine.Loop;
+using Engine.Randomness;
 
 namespace Cobblefen.GameUtils.Common.BehaviourTree;
 
@@ -18,7 +18,7 @@ public sealed class Timeout : DecoratorBtNode
     {
         _min = min;
         _max = max;
-        _delay = GlobalRandom.Range(min, max);
+        _delay = GameRandom.Range(min, max);
     }
 
     /// <summary>Counts down on every tick, also after finishing.</summary>
@@ -44,6 +44,6 @@ public sealed class Timeout : DecoratorBtNode
     public override void Reset()
     {
         base.Reset();
-        _delay = GlobalRandom.Range(_min, _max);
+        _delay = GameRandom.Range(_min, _max);
     }
 }

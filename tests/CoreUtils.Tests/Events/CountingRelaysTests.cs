@@ -95,6 +95,23 @@ public sealed class CountingRelaysTests : EngineTest
         Assert.Equal(["true", "false"], fired);
     }
 
+    [Fact]
+    public void A_copy_of_a_used_divider_counts_from_its_own_start()
+    {
+        var divider = Component<EventRelayDivider>();
+        divider.skipCount = 2;
+        var fired = 0;
+        divider.onEvent.AddPersistentListener(() => fired++);
+        divider.CallEvents();
+
+        var copy = SceneObject.Instantiate(divider);
+        copy.CallEvents();
+        copy.CallEvents();
+        copy.CallEvents();
+
+        Assert.Equal(1 + 2, fired);
+    }
+
     private static SceneEvent Event(Action listener)
     {
         var sceneEvent = new SceneEvent();

@@ -1,6 +1,6 @@
 using Cobblefen.GameUtils.Events;
-using Cobblefen.GameUtils.Misc;
 using CoreUtils.Tests.Support;
+using Engine.Randomness;
 using Engine.Scene;
 
 namespace CoreUtils.Tests.Events;
@@ -133,7 +133,7 @@ public sealed class SocketRelayTests : EngineTest
     [Fact]
     public void A_half_probability_passes_some_calls()
     {
-        GlobalRandom.Reseed(5);
+        GameRandom.InitState(5);
         var relay = Relay<EventRelay>(new SceneObject("r"), "r");
         relay.relayProbability = 0.5f;
 

@@ -1,4 +1,5 @@
 using Cobblefen.GameUtils.Misc;
+using Engine.Randomness;
 
 namespace CoreUtils.Tests.Misc;
 
@@ -7,15 +8,15 @@ public sealed class RandomDrawTests
     [Fact]
     public void A_seeded_shuffle_repeats_and_leaves_the_global_sequence_alone()
     {
-        GlobalRandom.Reseed(11);
-        var expected = Enumerable.Range(0, 5).Select(_ => GlobalRandom.Range(0, 1000)).ToList();
+        GameRandom.InitState(11);
+        var expected = Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 1000)).ToList();
 
-        GlobalRandom.Reseed(11);
+        GameRandom.InitState(11);
         var first = Enumerable.Range(0, 20).ToList();
         var second = Enumerable.Range(0, 20).ToList();
         first.Shuffle(42);
         second.Shuffle(42);
-        var after = Enumerable.Range(0, 5).Select(_ => GlobalRandom.Range(0, 1000)).ToList();
+        var after = Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 1000)).ToList();
 
         Assert.Equal(first, second);
         Assert.NotEqual(Enumerable.Range(0, 20), first);
@@ -26,16 +27,16 @@ public sealed class RandomDrawTests
     [Fact]
     public void Shuffling_tiny_lists_and_picking_from_an_empty_one_draw_nothing()
     {
-        GlobalRandom.Reseed(3);
-        var expected = GlobalRandom.Range(0, 1000);
-        GlobalRandom.Reseed(3);
+        GameRandom.InitState(3);
+        var expected = GameRandom.Range(0, 1000);
+        GameRandom.InitState(3);
         var empty = new List<int>();
         var single = new List<int> { 9 };
         empty.Shuffle();
         single.Shuffle();
         Assert.Equal(0, empty.GetRandomOrDefault());
         Assert.Equal([9], single);
-        Assert.Equal(expected, GlobalRandom.Range(0, 1000));
+        Assert.Equal(expected, GameRandom.Range(0, 1000));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Cobblefen.GameUtils.Common.BehaviourTree;
-using Cobblefen.GameUtils.Misc;
 using CoreUtils.Tests.Support;
 using Engine.Loop;
+using Engine.Randomness;
 using Timeout = Cobblefen.GameUtils.Common.BehaviourTree.Timeout;
 
 namespace CoreUtils.Tests.Common.BehaviourTree;
@@ -62,7 +62,7 @@ public sealed class TimedNodesTests : EngineTest
     [Fact]
     public void Delay_ranges_draw_within_their_bounds()
     {
-        GlobalRandom.Reseed(1);
+        GameRandom.InitState(1);
         for (var i = 0; i < 20; i++)
         {
             var frames = Run(new Delay(0.5f, 1f), 10, 0.125f).IndexOf('S') + 1;
