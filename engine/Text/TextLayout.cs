@@ -35,7 +35,8 @@ public sealed class TextLayout
         {
             var line = _lines[l];
             y -= line.Ascent;
-            var ellipsis = settings.Overflow == TextOverflow.Ellipsis && kept < _lines.Count && l == kept - 1;
+            var cut = (kept < _lines.Count && l == kept - 1) || line.Width > settings.Width + 0.01f;
+            var ellipsis = settings.Overflow == TextOverflow.Ellipsis && cut;
             PlaceLine(chars, line, y, settings, metrics, sizeScale, ellipsis);
             y -= line.Height - line.Ascent;
         }

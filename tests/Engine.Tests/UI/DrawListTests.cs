@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine.Pictures;
+using Engine.UI;
+using Engine.UI.Drawing;
+
+namespace Engine.Tests.UI;
+
+public sealed class DrawListTests : UiTest
+{
+    // A 200 x 100 image at (100, 100): the covered area as a share of the rectangle, and the bounds' x range.
+    public static TheoryData<FillMethod, FillOrigin, bool, float, float, float, float> Fills => new()
+    {
+        { FillMethod.Horizontal, FillOrigin.Left, true, 0.5f, 0.5f, 100, 200 },
+        { FillMethod.Horizontal, FillOrigin.Right, true, 0.25f, 0.25f, 250, 300 },
+        { FillMethod.Vertical, FillOrigin.Bottom, true, 0.3f, 0.3f, 100, 300 },
+        { FillMethod.Radial360, FillOrigin.Bottom, true, 1f, 1f, 100, 300 },
+        { FillMethod.Radial360, FillOrigin.Top, true, 0.25f, 0.25f, 200, 300 },
+        { FillMethod.Radial360, FillOrigin.Top, false, 0.25f, 0.25f, 100, 200 },
+        { FillMethod.Radial360, FillOrigin.Bottom, true, 0.5f, 0.5f, 100, 200 },
+        { FillMethod.Radial360, FillOrigin.Right, false, 0.125f, 0.125f, 200, 300 },
+        { FillMethod.Radial180, FillOrigin.Bottom, true, 0.5f, 0.5f, 100, 200 },
+        { FillMethod.Radial90, FillOrigin.BottomLeft, false, 0.5f, 0.5f, 100, 300 },
+        { FillMethod.Radial90, FillOrigin.BottomLeft, true, 1f, 1f, 100, 300 },
+        { FillMethod.Radial360, FillOrigin.Bottom, true, 0f, 0f, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fills))]
+    public void A_filled_image_covers_its_share_of_the_rectangle(FillMethod method, FillOrigin origin, bool clockwise, float amount, float share, float left, float right)
+    {
+        var image = Panel("image", Root, 100, 100, 200, 100).SceneObject.GetComponent<Image>()!;
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.FillOrigin = origin;
+        image.FillClockwise = clockwise;
+        image.FillAmount = amount;
+
+        Frame();
+
+        var vertices = Canvas.DrawList.Vertices;
+        Assert.Equal(share, Area(vertices) / (200 * 100), 3);
+        if (share > 0)
+        {
+            var bounds = Canvas.DrawList.VertexBounds();
+            Assert.Equal((left, right), (MathF.Round(bounds.XMin, 2), MathF.Round(bounds.XMax, 2)));
+        }
+    }
+
+    [Fact]
+    public void A_sliced_image_keeps_its_corners_and_stretches_its_middle()
+    {
+        var picture = new Picture(30, 30) { Border = PictureBorder.Uniform(10) };
+        var image = Panel("panel", Root, 0, 0, 300, 200).SceneObject.GetComponent<Image>()!;
+        image.Picture = picture;
+        image.Type = ImageType.Sliced;
+
+        Frame();
+
+        var vertices = Canvas.DrawList.Vertices;
+        Assert.Equal(9 * 6, vertices.Length);
+        var xs = vertices.ToArray().Select(v => MathF.Round(v.Position.X, 2)).Distinct().Order().ToArray();
+        var us = vertices.ToArray().Select(v => MathF.Round(v.Uv.X, 4)).Distinct().Order().ToArray();
+        Assert.Equal([0f, 10f, 290f, 300f], xs);
+        Assert.Equal([0f, 0.3333f, 0.6667f, 1f], us);
+        Assert.Equal(300 * 200, Area(vertices), 1);
+    }
+
+    [Fact]
+    public void The_bottom_of_a_picture_is_drawn_at_the_bottom_of_its_rectangle()
+    {
+        Panel("image", Root, 0, 0, 100, 100).SceneObject.GetComponent<Image>()!.Picture = new Picture(2, 2);
+
+        Frame();
+
+        foreach (var vertex in Canvas.DrawList.Vertices)
+            Assert.Equal(vertex.Position.Y == 0 ? 1 : 0, vertex.Uv.Y);
+    }
+
+    [Fact]
+    public void Opacity_multiplies_down_nested_groups()
+    {
+        var outer = Box("outer", Root, 0, 0, 500, 500);
+        outer.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = Box("inner", outer, 0, 0, 500, 500);
+        inner.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        Panel("image", inner, 0, 0, 100, 100).SceneObject.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.8f);
+
+        Frame();
+
+        Assert.Equal(51, Canvas.DrawList.Vertices[0].Color.A);
+    }
+
+    [Fact]
+    public void Nested_masks_clip_to_their_intersection_and_hidden_widgets_are_left_out()
+    {
+        var outer = Box("outer", Root, 0, 0, 400, 400);
+        outer.SceneObject.AddComponent<RectMask>();
+        var inner = Box("inner", outer, 200, 200, 400, 400);
+        inner.SceneObject.AddComponent<RectMask>();
+        Panel("visible", inner, 0, 0, 100, 100);
+        Panel("outside", inner, 300, 300, 50, 50);
+
+        Frame();
+
+        var commands = Canvas.DrawList.Commands;
+        Assert.Equal(1, commands.Length);
+        Assert.True(commands[0].IsClipped);
+        Assert.Equal(new Rect(200, 200, 200, 200), commands[0].Clip);
+        Assert.Equal(6, commands[0].Count);
+    }
+
+    [Fact]
+    public void A_label_draws_a_glyph_per_visible_character_and_its_inline_pictures()
+    {
+        var label = Box("label", Root, 0, 0, 800, 100).SceneObject.AddComponent<Label>();
+        label.InlinePictures = [new Picture(4, 4), new Picture(4, 4)];
+        label.Text = "<color=red>ab</color> <sprite=1>c";
+
+        Frame();
+
+        var list = Canvas.DrawList;
+        Assert.Equal(3, list.Glyphs.Length);
+        Assert.Equal(new Rgba32(255, 0, 0, 255), list.Glyphs[0].Color);
+        Assert.Equal(6, list.Vertices.Length);
+        Assert.True(list.Glyphs[0].Origin.Y is > 0 and < 100);
+    }
+
+    private static float Area(ReadOnlySpan<UIVertex> vertices)
+    {
+        var area = 0f;
+        for (var i = 0; i + 2 < vertices.Length; i += 3)
+        {
+            var a = vertices[i].Position;
+            var b = vertices[i + 1].Position;
+            var c = vertices[i + 2].Position;
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+        }
+        return area;
+    }
+}
