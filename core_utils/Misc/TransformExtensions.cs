@@ -1,0 +1,171 @@
+using System.Numerics;
+using Engine.App;
+using Engine.Rendering;
+using Engine.Scene;
+
+namespace Cobblefen.GameUtils.Misc;
+
+/// <summary>Searches and changes the children of a transform. Lookups that find nothing return null.</summary>
+public static class TransformExtensions
+{
+    private const float DegreesToRadians = 0.017453292f;
+    private const float RadiansToDegrees = 57.29578f;
+
+    /// <summary>
+    /// A descendant named <paramref name="transformName"/> (or at that relative path), inactive ones included: the
+    /// direct children are tried before the search goes down into the first child. The start itself never matches.
+    /// </summary>
+    public static Transform? FindInHierarchy(this Transform start, string transformName)
+    {
+        var direct = start.Find(transformName);
+        if (direct is not null)
+            return direct;
+        for (var i = 0; i < start.ChildCount; i++)
+        {
+            var found = start.GetChild(i).FindInHierarchy(transformName);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public static T? FindInHierarchy<T>(this Transform start, string transformName) where T : class =>
+        start.FindInHierarchy(transformName)?.GetComponent<T>();
+
+    /// <summary>The start or the first descendant, depth first in sibling order (inactive included), with this tag.</summary>
+    public static Transform? FindTagInHierarchy(this Transform start, string tagName)
+    {
+        if (start.SceneObject.CompareTag(tagName))
+            return start;
+        for (var i = 0; i < start.ChildCount; i++)
+        {
+            var found = start.GetChild(i).FindTagInHierarchy(tagName);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first direct child whose own active switch is off; null for a missing transform. Takes a free slot of a pool.</summary>
+    public static Transform? GetFirstInactiveChild(this Transform? start)
+    {
+        if (!start.Exists())
+            return null;
+        for (var i = 0; i < start.ChildCount; i++)
+        {
+            var child = start.GetChild(i);
+            if (!child.SceneObject.ActiveSelf)
+                return child;
+        }
+        return null;
+    }
+
+    public static T? GetFirstInactiveChild<T>(this Transform? start) where T : class =>
+        start.GetFirstInactiveChild()?.GetComponent<T>();
+
+    /// <summary>Switches every direct child off; nothing for a missing transform.</summary>
+    public static void HideChildrenAll(this Transform? start)
+    {
+        if (!start.Exists())
+            return;
+        var count = start.ChildCount;
+        for (var i = 0; i < count && i < start.ChildCount; i++)
+            start.GetChild(i).SceneObject.SetActive(false);
+    }
+
+    /// <summary>While the application plays, asks for every direct child to be destroyed at the end of the frame.</summary>
+    public static void DestroyChildren(this Transform start)
+    {
+        if (!Application.IsPlaying)
+            return;
+        for (var i = 0; i < start.ChildCount; i++)
+            start.GetChild(i).SceneObject.Destroy();
+    }
+
+    /// <summary>
+    /// The direct children that satisfy <paramref name="predicate"/> (all when null), read lazily: the child count is
+    /// read again before each step. Resetting the enumerator is not supported.
+    /// </summary>
+    public static IEnumerable<Transform> Children(this Transform? start, Func<Transform, bool>? predicate = null)
+    {
+        if (!start.Exists())
+            yield break;
+        for (var i = 0; i < start.ChildCount; i++)
+        {
+            var child = start.GetChild(i);
+            if (predicate is null || predicate(child))
+                yield return child;
+        }
+    }
+
+    public static List<Transform> ChildrenToList(this Transform? start, Func<Transform, bool>? predicate = null) =>
+        [.. start.Children(predicate)];
+
+    public static Queue<Transform> ChildrenToQueue(this Transform? start, Func<Transform, bool>? predicate = null) =>
+        new(start.Children(predicate));
+
+    /// <summary>The names from the top down to this transform joined by "/", starting below <paramref name="tillRoot"/>.</summary>
+    public static string PathTo(this Transform start, Transform? tillRoot)
+    {
+        var names = new List<string>();
+        for (var node = start; ; node = node.Parent)
+        {
+            names.Add(node.SceneObject.Name);
+            if (node.Parent is null || (tillRoot is not null && ReferenceEquals(node.Parent, tillRoot)))
+                break;
+        }
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
+    /// <summary>
+    /// A descendant by name, or, for a text with "/", the first active descendant (depth first) whose path below the
+    /// start ends with <paramref name="subpath"/> on whole names: "B/C" matches "A/B/C" but not "A/XB/C".
+    /// </summary>
+    public static Transform? FindWithSubPath(this Transform start, string subpath)
+    {
+        if (!subpath.Contains('/'))
+            return start.FindInHierarchy(subpath);
+        for (var i = 0; i < start.ChildCount; i++)
+        {
+            var found = FindActiveBySuffix(start.GetChild(i), start, subpath);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    private static Transform? FindActiveBySuffix(Transform node, Transform start, string subpath)
+    {
+        if (!node.SceneObject.ActiveInHierarchy)
+            return null;
+        var path = node.PathTo(start);
+        if (path.EndsWith(subpath, StringComparison.Ordinal)
+            && (path.Length == subpath.Length || path[path.Length - subpath.Length - 1] == '/'))
+            return node;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var found = FindActiveBySuffix(node.GetChild(i), start, subpath);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Turns the forward axis toward <paramref name="targetDir"/> by at most <paramref name="maxStep"/> degrees; false when there was nothing to turn.</summary>
+    public static bool RotateToward(this Transform start, Vector3 targetDir, float maxStep)
+    {
+        if (!(maxStep > 0f))
+            return false;
+        var forward = start.Forward;
+        var lengths = forward.Length() * targetDir.Length();
+        var angle = lengths < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(forward, targetDir) / lengths, -1f, 1f)) * RadiansToDegrees;
+        if (MathF.Abs(angle) < MathF.Max(1e-6f * MathF.Abs(angle), float.Epsilon * 8f))
+            return false;
+        start.Forward = VectorRotation.RotateTowards(forward, targetDir, maxStep * DegreesToRadians, 100f);
+        return true;
+    }
+
+    /// <summary>A ray from the world position along the forward axis.</summary>
+    public static Ray RayForward(this Transform start) => new(start.Position, start.Forward);
+}
