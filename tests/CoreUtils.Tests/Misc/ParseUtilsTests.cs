@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Cobblefen.GameUtils.Misc;
 
@@ -5,6 +6,10 @@ namespace CoreUtils.Tests.Misc;
 
 public sealed class ParseUtilsTests
 {
+    [Fact]
+    public void The_tables_run_under_a_decimal_comma_culture() =>
+        Assert.Equal(",", CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator);
+
     [Theory]
     [InlineData(" 1.5 ", 9f, 1.5f)]
     [InlineData("1,5", 9f, 9f)]
