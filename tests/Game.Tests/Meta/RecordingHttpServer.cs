@@ -6,7 +6,7 @@ using System.Text;
 namespace Game.Tests.Meta;
 
 /// <summary>What the recording server answers to one request.</summary>
-public sealed record CannedReply(int Status = 200, string Body = "{}", bool Gzip = false, TimeSpan Delay = default, string? Location = null)
+public sealed record CannedReply(int Status = 200, string Body = "{}", bool Gzip = false, TimeSpan Delay = default, string? Location = null, byte[]? Bytes = null)
 {
     public static CannedReply Json(string body) => new(Body: body);
 }
@@ -148,7 +148,7 @@ public sealed class RecordingHttpServer : IAsyncDisposable
 
     private static async Task WriteReply(NetworkStream stream, CannedReply reply)
     {
-        var body = Encoding.UTF8.GetBytes(reply.Body);
+        var body = reply.Bytes ?? Encoding.UTF8.GetBytes(reply.Body);
         if (reply.Gzip)
         {
             var packed = new MemoryStream();
