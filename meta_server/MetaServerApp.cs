@@ -24,6 +24,8 @@ public static class MetaServerApp
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
         var app = builder.Build();
+        // Open the database now, so an unusable data folder stops the start instead of the first request.
+        app.Services.GetRequiredService<IMetaStore>();
         app.UseResponseCompression();
         app.MapGet("/" + ConfigArchive.Path, () => Results.Bytes(archive, "application/zip"));
         app.MapPost("/v1/debug/{**path}", (HttpContext http, string path, RequestDispatcher dispatcher) =>
