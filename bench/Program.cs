@@ -1,6 +1,13 @@
-if (args is ["metaload", .. var rest])
+using Bench;
+
+// One line per benchmark: the name on the command line and the entry that runs it with the remaining arguments.
+var benchmarks = new Dictionary<string, Func<string[], Task<int>>>(StringComparer.Ordinal)
 {
-    return await Bench.MetaLoadCommand.RunAsync(rest);
-}
-Console.Error.WriteLine("usage: bench <benchmark> [options]   (benchmarks: metaload [players] [seconds])");
+    ["frameloop"] = FrameLoopBenchmark.RunAsync,
+    ["metaload"] = MetaLoadCommand.RunAsync,
+};
+
+if (args.Length > 0 && benchmarks.TryGetValue(args[0], out var run))
+    return await run(args[1..]);
+Console.Error.WriteLine($"usage: bench <benchmark> [options]   (benchmarks: {string.Join(", ", benchmarks.Keys)})");
 return 2;

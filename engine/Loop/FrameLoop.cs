@@ -34,7 +34,9 @@ public sealed class FrameLoop
         _phaseWork[(int)FramePhase.Start] = Lifecycle.RunStarts;
         _phaseWork[(int)FramePhase.Update] = Lifecycle.RunUpdates;
         _phaseWork[(int)FramePhase.Routines] = Routines.RunRoutines;
-        _phaseWork[(int)FramePhase.TaskContinuations] = () => SynchronizationContext.RunQueued(Waits.Run, Log.Exception);
+        Action completeWaits = Waits.Run;
+        Action<Exception> logFailure = Log.Exception;
+        _phaseWork[(int)FramePhase.TaskContinuations] = () => SynchronizationContext.RunQueued(completeWaits, logFailure);
         _phaseWork[(int)FramePhase.LateUpdate] = Lifecycle.RunLateUpdates;
         _phaseWork[(int)FramePhase.EndOfFrame] = Routines.RunEndOfFrame;
         _phaseWork[(int)FramePhase.DeferredDestroys] = () =>

@@ -119,13 +119,13 @@ internal sealed class SceneLifecycle(GameClock clock, RoutineScheduler routines)
         _pendingStarts.Clear();
     }
 
-    public void RunUpdates() => Walk(_updates, late: false);
+    public void RunUpdates() => Walk<UpdateCall>(_updates);
 
-    public void RunLateUpdates() => Walk(_lateUpdates, late: true);
+    public void RunLateUpdates() => Walk<LateUpdateCall>(_lateUpdates);
 
-    // One try block around the whole walk keeps the per-call cost at a plain virtual call; after an exception the
-    // walk resumes with the next behaviour.
-    private static void Walk(BehaviourList list, bool late)
+    // One try block around the whole walk keeps the per-call cost near a plain virtual call; after an exception the
+    // walk resumes with the next behaviour. The struct parameter gives each callback its own specialised loop.
+    private static void Walk<TCall>(BehaviourList list) where TCall : struct, IFrameCall
     {
         list.BeginWalk();
         var count = list.Count;
@@ -138,12 +138,8 @@ internal sealed class SceneLifecycle(GameClock clock, RoutineScheduler routines)
                 for (; index < count; index++)
                 {
                     var behaviour = items[index];
-                    if (behaviour is null)
-                        continue;
-                    if (late)
-                        behaviour.OnLateUpdate();
-                    else
-                        behaviour.OnUpdate();
+                    if (behaviour is not null)
+                        default(TCall).Call(behaviour);
                 }
             }
             catch (Exception exception)
@@ -255,6 +251,21 @@ internal sealed class SceneLifecycle(GameClock clock, RoutineScheduler routines)
         {
             Log.Exception(exception);
         }
+    }
+
+    private interface IFrameCall
+    {
+        void Call(Behaviour behaviour);
+    }
+
+    private readonly struct UpdateCall : IFrameCall
+    {
+        public void Call(Behaviour behaviour) => behaviour.OnUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IFrameCall
+    {
+        public void Call(Behaviour behaviour) => behaviour.OnLateUpdate();
     }
 
     private readonly record struct PendingDestroy(ISceneEntity Entity, double Due);
