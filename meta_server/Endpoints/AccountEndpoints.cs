@@ -27,7 +27,7 @@ public static class AccountEndpoints
         {
             nickname = context.Rules.Data.Starter.namePrefix;
         }
-        var playerId = TokenHasher.NewId();
+        var playerId = RandomIds.New();
         context.UsePlayer(playerId, context.Rules.NewPlayers.Create(playerId, nickname, context.RealNow));
         if (login.Length > 0)
         {

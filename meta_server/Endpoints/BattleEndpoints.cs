@@ -24,7 +24,7 @@ public static class BattleEndpoints
     {
         var player = context.Player;
         AbandonOpenBattle(context);
-        var battle = context.Rules.Matchmaking.SetUp(player, TokenHasher.NewId(), context.Now);
+        var battle = context.Rules.Matchmaking.SetUp(player, RandomIds.New(), context.Now);
         context.Session.SaveBattle(new BattleRecord(
             battle.battleId, context.PlayerId!, BattleState.Open, MetaJson.Write(battle), null, null));
         player.currentBattle = battle;
@@ -50,7 +50,7 @@ public static class BattleEndpoints
         var info = ReadResult(context.Field("BattleInfo"), context.PlayerId!);
         var battle = MetaJson.Read<BattleData>(record.BattleData);
         var won = info.winners!.Contains(context.PlayerId!);
-        var reward = new BattleOutcome(context.Rules).Apply(context.Player, battle, info, won, context.Now);
+        var reward = context.Rules.Outcomes.Apply(context.Player, battle, info, won, context.Now);
         context.Session.SaveBattle(record with
         {
             State = BattleState.Finished,

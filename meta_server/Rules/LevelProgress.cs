@@ -31,7 +31,7 @@ public sealed class LevelProgress(MetaRules rules)
         player.mails.mails.RemoveAll(m => m.type == LevelUpMailType);
         player.mails.mails.Insert(0, new MailMessage
         {
-            guid = Protocol.TokenHasher.NewId(),
+            guid = Protocol.RandomIds.New(),
             type = LevelUpMailType,
             date = GameTime.ToFileTime(now),
             ttl = GameTime.ToFileTime(now.AddDays(LevelUpMailDays)),

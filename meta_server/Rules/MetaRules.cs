@@ -18,6 +18,7 @@ public sealed class MetaRules
         Renewals = new DailyRenewals(this);
         NewPlayers = new NewPlayerFactory(this);
         Matchmaking = new BotMatchmaking(this);
+        Outcomes = new BattleOutcome(this);
     }
 
     public GameData Data { get; }
@@ -41,4 +42,6 @@ public sealed class MetaRules
     public NewPlayerFactory NewPlayers { get; }
 
     public BotMatchmaking Matchmaking { get; }
+
+    public BattleOutcome Outcomes { get; }
 }

@@ -24,7 +24,7 @@ public sealed class NewPlayerFactory(MetaRules rules)
         {
             player.mails.mails.Add(new MailMessage
             {
-                guid = Protocol.TokenHasher.NewId(),
+                guid = Protocol.RandomIds.New(),
                 type = MailRules.LetterType,
                 date = GameTime.ToFileTime(now),
                 ttl = GameTime.ToFileTime(now.AddDays(letter.ttlDays)),
