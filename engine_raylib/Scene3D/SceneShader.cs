@@ -25,7 +25,8 @@ internal sealed unsafe class SceneShader
     {
         Shader = Raylib_cs.Raylib.LoadShaderFromMemory(SceneShaderSource.Vertex, SceneShaderSource.Fragment);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Location("matNormal");
+        // Normals are turned by the model matrix in the shader, which saves a matrix inversion per draw.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = -1;
         _tint = Location("tint");
         _flashColor = Location("flashColor");
         _flashAmount = Location("flashAmount");
@@ -50,6 +51,7 @@ internal sealed unsafe class SceneShader
 
     public void SetScene(RenderWorld world, Vector3 viewPosition)
     {
+        _hasLast = false;
         var lighting = world.Lighting;
         var sun = world.Sun;
         var direction = sun?.Direction ?? lighting.DefaultSunDirection;
@@ -63,10 +65,20 @@ internal sealed unsafe class SceneShader
         Set(_fogRange, new Vector2(lighting.FogStart, lighting.FogEnd));
     }
 
+    private SurfaceLook _lastLook;
+    private bool _lastLit;
+    private bool _hasLast;
+
+    /// <summary>Sets the per-draw values; uniforms are sent only when they differ from the previous draw's.</summary>
     public void SetSurface(in SurfaceLook look, bool lit, Texture2D texture)
     {
         Material.Maps[0].Color = ToBytes(look.Color);
         Material.Maps[0].Texture = texture;
+        if (_hasLast && lit == _lastLit && look == _lastLook)
+            return;
+        _hasLast = true;
+        _lastLit = lit;
+        _lastLook = look;
         Set(_tint, Rgba(look.Tint));
         Set(_flashColor, Rgba(look.FlashColor));
         Raylib_cs.Raylib.SetShaderValue(Shader, _flashAmount, look.FlashTransition, ShaderUniformDataType.Float);
