@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Logging;
+using Engine.Pictures;
+using Engine.Scene;
+using Engine.UI;
+using Tumblekin.Strategy.UI.Elements;
+using Tumblekin.Strategy.UI.Progress;
+using Tumblekin.Strategy.UI.Styles;
+
+namespace Tumblekin.Strategy.UI.Binding;
+
+/// <summary>
+/// Applies a view record to a widget: each key goes to the child object of that name (ignoring case) by the value's
+/// type, or else to the data events whose url is the key; a list of records fills a pool of child binders.
+/// </summary>
+public sealed class UIDataBinds : Behaviour
+{
+    public bool makeVisibleOnSet = true;
+    public bool makeBindTargetsVisibleOnSet = true;
+    public bool addChildrenAsBinds;
+    public bool ignoreNullData = true;
+    public UIElement? userDataTarget;
+    public List<UIElement?>? additionalUserDataTargets;
+    public List<SceneObject?> bindTargets = [];
+    public List<UIDataEvent?> binds = [];
+    public bool debugLog;
+    public Action? onDataSet;
+
+    private readonly Dictionary<string, SceneObject> _bindTargets = new(StringComparer.Ordinal);
+    private readonly List<UIDataEvent> _retVal = new(3);
+
+    public void Set(UIDto? data, bool setAsUserData = false)
+    {
+        UpdateBindsCache();
+        if (makeVisibleOnSet)
+            SceneObject.SetActive(data is not null);
+        if (data is null)
+            return;
+        foreach (var entry in data.data)
+            ApplyEntry(entry.key, entry.val, setAsUserData);
+        if (setAsUserData)
+            StoreUserData(data);
+        onDataSet?.Invoke();
+        if (debugLog)
+            Log.Debug(string.Format("UIData set for {0} {1} [{2}]", Name, data, setAsUserData));
+    }
+
+    public void Set(IEnumerable<UIDto> records, bool setAsUserData = false)
+    {
+        Transform.HideChildrenAll();
+        foreach (var record in records)
+            Transform.GetFirstInactiveChild()?.SceneObject.GetComponent<UIDataBinds>()?.Set(record, setAsUserData);
+        if (setAsUserData)
+            StoreUserData(records);
+        onDataSet?.Invoke();
+        if (debugLog)
+            Log.Debug(string.Format("UIData set for {0} {1} [{2}]", Name, records, setAsUserData));
+    }
+
+    public UIDataBinds SetVal(string key, object? value)
+    {
+        if (makeVisibleOnSet && !SceneObject.ActiveSelf)
+            SceneObject.SetActive(true);
+        UpdateBindsCache();
+        ApplyEntry(key, value, false);
+        return this;
+    }
+
+    public UIDataBinds SetCommon(string? caption, Picture? icon)
+    {
+        SetVal(UIDto.CaptionKey, caption);
+        SetVal(UIDto.IconKey, icon);
+        onDataSet?.Invoke();
+        if (debugLog)
+            Log.Debug(string.Format("UIData set common for {0} {1} [{2}]", Name, caption, icon));
+        return this;
+    }
+
+    public void SetUserData(object? data)
+    {
+        if (StoreUserData(data))
+            onDataSet?.Invoke();
+    }
+
+    public void FillBindsCache()
+    {
+        _bindTargets.Clear();
+        foreach (var target in bindTargets)
+        {
+            if (target.Exists())
+                _bindTargets[target.Name.ToLowerInvariant()] = target;
+        }
+    }
+
+    public void UpdateBindsCache()
+    {
+        if (_bindTargets.Count == 0)
+            FillBindsCache();
+    }
+
+    protected override void OnCreated()
+    {
+        if (!userDataTarget.Exists())
+            userDataTarget = GetComponent<UIElement>();
+        if (addChildrenAsBinds)
+        {
+            var children = Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+                bindTargets.Add(children[i].SceneObject);
+        }
+        FillBindsCache();
+    }
+
+    /// <summary>Gives the data to the user-data targets; false when there are none (so nothing is announced).</summary>
+    private bool StoreUserData(object? data)
+    {
+        if (userDataTarget is null && additionalUserDataTargets is null)
+            return false;
+        if (userDataTarget is not null)
+            userDataTarget.UserData = data;
+        if (additionalUserDataTargets is not null)
+        {
+            foreach (var target in additionalUserDataTargets)
+            {
+                if (target is not null)
+                    target.UserData = data;
+            }
+        }
+        return true;
+    }
+
+    private void ApplyEntry(string key, object? value, bool setDtoData)
+    {
+        if (_bindTargets.TryGetValue(key.ToLowerInvariant(), out var target) && target.Exists())
+        {
+            ApplyValue(target, value, setDtoData);
+            return;
+        }
+        CollectEvents(key);
+        if (_retVal.Count == 0)
+            UIBindingAudit.Unmatched(Name, key);
+        if (value is null && ignoreNullData)
+            return;
+        var passed = value is int whole ? (float)whole : value;
+        foreach (var dataEvent in _retVal)
+        {
+            try
+            {
+                dataEvent.Set(passed);
+            }
+            catch (InvalidCastException exception)
+            {
+                // One mistyped key must not leave the rest of the record unbound.
+                Log.Error("UIData key " + key + " on " + Name + ": " + exception.Message);
+            }
+        }
+    }
+
+    private void CollectEvents(string key)
+    {
+        _retVal.Clear();
+        foreach (var dataEvent in binds)
+        {
+            if (dataEvent.Exists() && string.Equals(dataEvent.url, key, StringComparison.Ordinal))
+                _retVal.Add(dataEvent);
+        }
+    }
+
+    private void ApplyValue(SceneObject target, object? value, bool setDtoData)
+    {
+        if (makeBindTargetsVisibleOnSet)
+            target.SetActive(true);
+        var label = target.GetComponent<Label>();
+        var image = target.GetComponent<Image>();
+        switch (value)
+        {
+            case bool flag:
+                target.SetActive(flag);
+                break;
+            case string text:
+                if (label is not null) label.Text = text;
+                target.GetComponent<UIStyle>()?.ApplyStyle(text);
+                break;
+            case Picture picture:
+                if (image is not null) image.Picture = picture;
+                break;
+            case int whole:
+                ApplyValue(target, (float)whole, false);
+                break;
+            case float number:
+                if (label is not null) label.Text = string.Format(CultureInfo.CurrentCulture, "{0}", number);
+                if (image is not null) image.FillAmount = Math.Clamp(number, 0f, 1f);
+                break;
+            case Color color:
+                if (label is not null) label.Color = color;
+                if (image is not null) image.Color = color;
+                break;
+            case Vector2 valueAndMax:
+                target.GetComponent<UIProgressBar>()?.Set(valueAndMax);
+                break;
+            case UIDto record:
+                target.GetComponent<UIDataBinds>()?.Set(record, setDtoData);
+                break;
+            case null:
+                if (ignoreNullData)
+                    break;
+                if (label is not null) label.Text = "";
+                if (image is not null) image.Picture = null;
+                break;
+            case IEnumerable<UIDto> records:
+                target.GetComponent<UIDataBinds>()?.Set(records, setDtoData);
+                break;
+        }
+    }
+}

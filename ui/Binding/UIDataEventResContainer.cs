@@ -1,0 +1,5 @@
+namespace Tumblekin.Strategy.UI.Binding;
+
+public sealed class UIDataEventResContainer : UIDataEvent<GameResourcesContainer?>
+{
+}
