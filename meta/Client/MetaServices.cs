@@ -2,7 +2,7 @@ namespace Tumblekin.Strategy;
 
 /// <summary>
 /// The platform services the static meta helpers reach: the dialogs, the application, the built-in assets
-/// and the persistent data folder. The start-up installs them once; tests install fakes and reset them.
+/// and the persistent data folder. The start-up installs the dialogs and the application; tests install fakes and reset them.
 /// </summary>
 public static class MetaServices
 {
@@ -23,15 +23,17 @@ public static class MetaServices
         set => _app = value;
     }
 
+    /// <summary>The persistent data folder; the engine's unless a test sets another.</summary>
     public static string DataFolder
     {
-        get => _dataFolder ?? throw new InvalidOperationException("No persistent data folder installed");
+        get => _dataFolder ?? Engine.Storage.DataFolder.Path;
         set => _dataFolder = value;
     }
 
+    /// <summary>The built-in assets; the engine's registry unless a test sets another.</summary>
     public static IAssetSource Assets
     {
-        get => _assets ?? throw new InvalidOperationException("No asset source installed");
+        get => _assets ??= new EngineAssetSource();
         set => _assets = value;
     }
 

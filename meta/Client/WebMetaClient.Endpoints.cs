@@ -11,7 +11,7 @@ public sealed partial class WebMetaClient
 
     public async Task<bool> CreateUser(string initialNickname, string loginId)
     {
-        var nickname = "Player" + _context.Random.Next(10000, 500000).ToString(CultureInfo.InvariantCulture);
+        var nickname = "Player" + _context.Random.Range(10000, 500000).ToString(CultureInfo.InvariantCulture);
         var reply = await PostWithUI<LoginResponse>("Create User", "login/create", true, true, [("nickname", nickname), ("login", loginId)]);
         return TakeToken(reply);
     }

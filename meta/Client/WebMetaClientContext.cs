@@ -1,3 +1,5 @@
+using Engine.Randomness;
+
 namespace Tumblekin.Strategy;
 
 /// <summary>What a meta client is given: the preference store, the dialogs, the application, and its timings.</summary>
@@ -18,5 +20,6 @@ public sealed class WebMetaClientContext
 
     public int BattleFinishMaxAttempts { get; init; } = 10;
 
-    public Random Random { get; init; } = Random.Shared;
+    /// <summary>The engine's random numbers, for the new player's nickname.</summary>
+    public IRandomSource Random { get; init; } = GameRandom.Source;
 }

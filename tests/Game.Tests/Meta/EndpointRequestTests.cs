@@ -15,7 +15,7 @@ public sealed class EndpointRequestTests : IAsyncDisposable
         _state.Dispose();
     }
 
-    private static readonly string ExpectedNickname = "Player" + new Random(7).Next(10000, 500000);
+    private static readonly string ExpectedNickname = "Player" + new Engine.Randomness.SeededRandom(7).Range(10000, 500000);
 
     public static TheoryData<string, Func<WebMetaClient, Task>, string, (string, string)[]> Endpoints => new()
     {

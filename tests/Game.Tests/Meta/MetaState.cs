@@ -51,7 +51,7 @@ public sealed class MetaState : IDisposable
         RequestTimeout = requestTimeout ?? TimeSpan.FromSeconds(10),
         BattleFinishRetryDelay = TimeSpan.FromMilliseconds(10),
         BattleFinishMaxAttempts = 3,
-        Random = new Random(7),
+        Random = new Engine.Randomness.SeededRandom(7),
     };
 
     /// <summary>Writes a table file as the archive update would have left it.</summary>
