@@ -16,16 +16,13 @@ internal sealed class SceneLifecycle(GameClock clock, RoutineScheduler routines)
     private readonly List<PendingDestroy> _destroys = [];
     private readonly List<PendingDestroy> _destroysDue = [];
 
+    // Each step reads the object's state afresh: a callback may activate or deactivate it, and the nested
+    // reconcile has then brought everything in line already.
     public void Reconcile(SceneObject obj)
     {
-        var live = obj.IsLive;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-        {
-            if (live && !obj.IsLive)
-                return;
-            ReconcileComponent(components[i], live);
-        }
+            ReconcileComponent(components[i], obj.IsLive);
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
             Reconcile(children[i].SceneObject);

@@ -39,10 +39,14 @@ public sealed class LifecycleTests : EngineTest
         switch (scenario)
         {
             case "instantiate active":
-                Step(() => Traced(new SceneObject("a", active: false)).SceneObject.SetActive(true));
+            {
+                var template = SceneObject.CreateTemplate("a");
+                Traced(template);
+                Step(() => SceneObject.Instantiate(template));
                 Step(() => Frame());
                 Step(() => Frame());
                 break;
+            }
             case "under an inactive parent then activate":
             {
                 var parent = new SceneObject("p", active: false);
