@@ -1,5 +1,4 @@
 using Engine.Raylib.Window;
-using Raylib_cs;
 using Tumblekin.Strategy;
 
 var commandLine = CommandLine.Parse(args);
@@ -8,18 +7,7 @@ var window = new DesktopWindow(new WindowOptions
     Title = GameIdentity.Title,
     ScreenshotPath = commandLine.ScreenshotPath,
     ScreenshotFrames = commandLine.ScreenshotFrames,
+    FixedFrameTime = commandLine.ScreenshotPath is null ? null : 1f / 60f,
 });
-window.AddPass(new TitlePass());
-window.Run(_ => { });
-
-internal sealed class TitlePass : IRenderPass
-{
-    public int Order => RenderPassOrder.Canvas;
-
-    public void Render(in RenderFrame frame)
-    {
-        const int fontSize = 48;
-        var textWidth = Raylib.MeasureText(GameIdentity.Title, fontSize);
-        Raylib.DrawText(GameIdentity.Title, (frame.Width - textWidth) / 2, frame.Height / 2 - fontSize, fontSize, new Color(226, 214, 255, 255));
-    }
-}
+TitleScreen.Build();
+window.RunFrameLoop();

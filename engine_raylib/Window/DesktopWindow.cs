@@ -1,17 +1,27 @@
+using Engine.Input;
+using Engine.Loop;
 using Engine.Pictures;
+using Engine.Raylib.Canvas;
+using Engine.Raylib.Input;
 using Engine.Raylib.Pictures;
+using Engine.Raylib.Text;
+using Engine.Text;
+using Screen = Engine.UI.Screen;
 using Raylib_cs;
 
 namespace Engine.Raylib.Window;
 
 /// <summary>
-/// Opens the native window and, once per frame until the player closes it, runs the update callback
-/// (which drives the frame loop) and then the render passes in order.
+/// Opens the native window and, once per frame until the player closes it, hands the mouse and keyboard to
+/// the engine's input queues, keeps the screen size current, runs the update callback (which drives the
+/// frame loop) and then the render passes in order, the canvas last. Text is measured with the window's
+/// fonts while it is open.
 /// </summary>
 public sealed class DesktopWindow
 {
     private readonly WindowOptions _options;
     private readonly List<IRenderPass> _passes = [];
+    private readonly RaylibInput _input = new();
     private long _frame;
 
     public DesktopWindow(WindowOptions options) => _options = options;
@@ -27,6 +37,12 @@ public sealed class DesktopWindow
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
+    /// <summary>The canvas pass of the running window (null before it opens).</summary>
+    public CanvasPass? CanvasPass { get; private set; }
+
+    /// <summary>Runs the engine's frame loop in the window, with real frame times (fixed ones with <see cref="WindowOptions.FixedFrameTime"/>).</summary>
+    public void RunFrameLoop() => Run(dt => FrameLoop.Current.RunFrame(_options.FixedFrameTime ?? dt));
+
     /// <summary>Runs the window; <paramref name="update"/> receives each frame's delta time in seconds before anything is drawn.</summary>
     public void Run(Action<float> update)
     {
@@ -34,6 +50,12 @@ public sealed class DesktopWindow
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         Raylib_cs.Raylib.SetTargetFPS(_options.TargetFps);
+        // Escape belongs to the game (it closes popups), not to closing the window.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        var fonts = RaylibFontSet.Load(_options.FontFolder);
+        GlyphMetrics.Install(fonts);
+        CanvasPass = new CanvasPass(Textures, fonts);
+        AddPass(CanvasPass);
         try
         {
             if (_options.Icon is { } icon)
@@ -42,6 +64,10 @@ public sealed class DesktopWindow
         }
         finally
         {
+            _passes.Remove(CanvasPass);
+            CanvasPass = null;
+            GlyphMetrics.Reset();
+            fonts.Dispose();
             Textures.Dispose();
             Raylib_cs.Raylib.CloseWindow();
         }
@@ -52,6 +78,9 @@ public sealed class DesktopWindow
         var background = new Raylib_cs.Color(_options.Background.R, _options.Background.G, _options.Background.B, _options.Background.A);
         while (!Raylib_cs.Raylib.WindowShouldClose())
         {
+            var height = Raylib_cs.Raylib.GetScreenHeight();
+            Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), height);
+            _input.Feed(InputDevices.Pointer, InputDevices.Keyboard, height);
             update(Raylib_cs.Raylib.GetFrameTime());
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(background);
@@ -72,7 +101,7 @@ public sealed class DesktopWindow
     {
         fixed (byte* pixels = icon.Pixels)
         {
-            Raylib_cs.Raylib.SetWindowIcon(new Image
+            Raylib_cs.Raylib.SetWindowIcon(new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = icon.Width,

@@ -11,6 +11,12 @@ public sealed record WindowOptions
     public int TargetFps { get; init; } = 60;
     public Rgba32 Background { get; init; } = new(27, 22, 48, 255);
 
+    /// <summary>Where the TTF faces are; without them Raylib's built-in font draws the text.</summary>
+    public string FontFolder { get; init; } = Text.RaylibFontSet.DefaultFolder;
+
+    /// <summary>When set, <see cref="DesktopWindow.RunFrameLoop"/> advances the frame loop by this many seconds each frame, so runs repeat exactly.</summary>
+    public float? FixedFrameTime { get; init; }
+
     /// <summary>The window's icon; none leaves the system's default.</summary>
     public Picture? Icon { get; init; }
 
