@@ -16,4 +16,8 @@ public sealed class ProgressionConfig
         }
         return level;
     }
+
+    /// <summary>The first score of a level; 0 below the table.</summary>
+    public int FloorOf(int level) =>
+        level >= 1 && level - 1 < scoresPerLevel.Count ? Math.Max(0, scoresPerLevel[level - 1]) : 0;
 }

@@ -8,12 +8,15 @@ public sealed class LevelProgress(MetaRules rules)
     public const string LevelUpMailType = "LevelUp";
     private const int LevelUpMailDays = 7;
 
-    /// <summary>Changes the rating (never below 0) and gives the change actually made.</summary>
+    /// <summary>
+    /// Changes the rating and gives the change actually made. A level once reached is kept, so the rating
+    /// never falls below that level's first score (the level bar never runs backwards past empty).
+    /// </summary>
     public int ChangeRating(PlayerData player, int delta, DateTime now)
     {
         var account = player.accountData;
         var before = account.scores;
-        account.scores = Math.Max(0, before + delta);
+        account.scores = Math.Max(rules.Data.Progression.FloorOf(account.level), before + delta);
         PassProgress.SetScore(player.pathOfGlory, rules.Data.PathOfGlory, account.scores);
         var level = rules.Data.Progression.LevelFor(account.scores);
         if (level > account.level)

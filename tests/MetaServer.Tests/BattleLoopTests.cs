@@ -37,6 +37,25 @@ public sealed class BattleLoopTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_loss_never_takes_the_rating_below_the_level_reached()
+    {
+        var player = await _server.NewPlayerAsync();
+        var id = await player.IdAsync();
+        var first = (string)(await player.OkAsync("user/start_battle"))["currentSetup"]!["battleId"]!;
+        await player.OkAsync("user/finish_battle", ("BattleId", first), ("BattleInfo", BattleResults.Json(id, true)));
+        Assert.Equal(2, (int)(await player.DataAsync())["accountData"]!["level"]!);
+
+        var second = (string)(await player.OkAsync("user/start_battle"))["currentSetup"]!["battleId"]!;
+        await player.OkAsync("user/finish_battle", ("BattleId", second), ("BattleInfo", BattleResults.Json(id, false)));
+
+        var account = (await player.DataAsync())["accountData"]!;
+        Assert.Equal(2, (int)account["level"]!);
+        Assert.Equal(30, (int)account["scores"]!);
+        var result = await player.OkAsync("user/get_battle_result", ("BattleId", second));
+        Assert.Equal(-1, TestPlayer.RewardAmount(result["battleReward"], "RATING"));
+    }
+
+    [Fact]
     public async Task A_repeated_finish_answers_the_stored_outcome_and_changes_nothing()
     {
         var player = await _server.NewPlayerAsync();
