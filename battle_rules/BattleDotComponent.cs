@@ -1,11 +1,16 @@
 namespace Tumblekin.Strategy.Battle;
 
-/// <summary>Damage over time; fractional damage per period carries over, so 2.5 deals 2, 3, 2, 3, …</summary>
+/// <summary>
+/// Damage over time; fractional damage per period carries over, so 2.5 deals 2, 3, 2, 3, … It deals its damage
+/// after the owner's other effects of the tick, so an invulnerability given after the poison still protects.
+/// </summary>
 public sealed class BattleDotComponent : BattleBuffComponent
 {
     public float damage;
     public float updatePeriod;
     private float _remainDamage;
+
+    protected override bool runsRoutineLate => true;
 
     public override void OnEnable() => _updateCoroutine.SetCoroutine(DamageRoutine());
 

@@ -102,7 +102,10 @@ public abstract class BattlefieldObject
     public virtual bool CanCollideWith(BattlefieldObject other) =>
         !ReferenceEquals(other, this) && CanCollideWithLayer(other.movementLayer) && other.isCollide;
 
-    /// <summary>Clears this tick's events, drops finished components and runs the rest.</summary>
+    /// <summary>
+    /// Clears this tick's events, drops finished components and runs the rest; then their late part, which
+    /// sees every effect of this tick whatever the order the components were added in.
+    /// </summary>
     public virtual void UpdateBehaviour(float dt)
     {
         state.affects = BattleObjectAffects.None;
@@ -111,6 +114,8 @@ public abstract class BattlefieldObject
         _components.RemoveAll(IsMarkedForDelete);
         for (var i = 0; i < _components.Count; i++)
             _components[i].Update(dt);
+        for (var i = 0; i < _components.Count; i++)
+            _components[i].LateUpdate(dt);
     }
 
     public virtual int CalcIncomeDamage(int damage, BattlefieldObject? inflicter) => damage;

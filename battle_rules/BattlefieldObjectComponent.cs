@@ -7,6 +7,10 @@ public abstract class BattlefieldObjectComponent
     public BattlefieldObject? owner;
     private bool _enabled;
     protected readonly TimedCoroutineRunner _updateCoroutine = new();
+    private bool _lateRoutineDue;
+
+    /// <summary>A routine that must see the effects of all the owner's components of this tick steps after them.</summary>
+    protected virtual bool runsRoutineLate => false;
 
     public bool enabled
     {
@@ -28,11 +32,23 @@ public abstract class BattlefieldObjectComponent
         if (!_enabled)
             return;
         InternalUpdate(dt);
-        _updateCoroutine.Update(dt);
+        if (runsRoutineLate)
+            _lateRoutineDue = true;
+        else
+            _updateCoroutine.Update(dt);
     }
 
     public virtual void InternalUpdate(float dt)
     {
+    }
+
+    /// <summary>After every component of the owner has updated in this tick: the routine of a late component steps here.</summary>
+    public void LateUpdate(float dt)
+    {
+        if (!_lateRoutineDue)
+            return;
+        _lateRoutineDue = false;
+        _updateCoroutine.Update(dt);
     }
 
     public virtual void OnEnable()
