@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.App;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.UI;
 
 namespace Cobblefen.GameUtils.Misc;
 
@@ -150,6 +151,54 @@ public static class TransformExtensions
                 return found;
         }
         return null;
+    }
+
+    /// <summary>Moves a UI rectangle so that it lies inside <paramref name="container"/> on the screen plane; z is kept.</summary>
+    public static Vector3 SnapToEdge(this RectTransform element, RectTransform container)
+    {
+        Span<Vector3> own = stackalloc Vector3[4];
+        Span<Vector3> bounds = stackalloc Vector3[4];
+        element.GetWorldCorners(own);
+        container.GetWorldCorners(bounds);
+        var position = element.Position;
+        // Corners come bottom-left first and top-right third; both corrections measure the corners before the move.
+        position.X += EdgeCorrection(own[0].X, own[2].X, bounds[0].X, bounds[2].X);
+        position.Y += EdgeCorrection(own[0].Y, own[2].Y, bounds[0].Y, bounds[2].Y);
+        element.Position = position;
+        return position;
+    }
+
+    private static float EdgeCorrection(float ownMin, float ownMax, float boundsMin, float boundsMax)
+    {
+        var correction = 0f;
+        if (boundsMin > ownMin)
+            correction += boundsMin - ownMin;
+        if (ownMax > boundsMax)
+            correction -= ownMax - boundsMax;
+        return correction;
+    }
+
+    /// <summary>
+    /// Places a UI rectangle over a world point as the main camera sees it; with <paramref name="hideIfBehind"/> it is
+    /// shown only while the point lies in front of the camera. The zero vector, and no change, without a canvas above
+    /// it or without a main camera.
+    /// </summary>
+    public static Vector3 SnapToWorldPos(this RectTransform element, Vector3 worldPos, bool hideIfBehind)
+    {
+        var canvas = element.SceneObject.GetComponentInParent<Canvas>();
+        var camera = Camera.Main;
+        if (canvas is null || camera is null || canvas.Transform is not RectTransform canvasRect)
+            return Vector3.Zero;
+        var screen = camera.WorldToScreenPoint(worldPos);
+        if (canvasRect.ScreenPointToLocalPoint(new Vector2(screen.X, screen.Y), out var local))
+            element.Position = canvasRect.TransformPoint(new Vector3(local, 0f));
+        if (hideIfBehind)
+        {
+            var toPoint = worldPos - camera.Transform.Position;
+            var direction = toPoint.Length() > 1e-5f ? Vector3.Normalize(toPoint) : Vector3.Zero;
+            element.SceneObject.SetActive(Vector3.Dot(camera.Transform.Forward, direction) > 0f);
+        }
+        return element.Position;
     }
 
     /// <summary>Turns the forward axis toward <paramref name="targetDir"/> by at most <paramref name="maxStep"/> degrees; false when there was nothing to turn.</summary>

@@ -3,7 +3,9 @@ using CoreUtils.Tests.Support;
 using Cobblefen.GameUtils.Misc;
 using Engine.App;
 using Engine.Resources;
+using Engine.Rendering;
 using Engine.Scene;
+using Engine.UI;
 
 namespace CoreUtils.Tests.Misc;
 
@@ -47,6 +49,9 @@ public sealed class HierarchyHelpersTests : EngineTest
         "RotateToward refuses a zero step or an aligned direction",
         "RotateToward turns by at most the step",
         "InstantiateFromRes logs a missing template",
+        "SnapToEdge moves a rectangle hanging off the left edge back in",
+        "SnapToWorldPos without a canvas changes nothing",
+        "SnapToWorldPos places over the point and hides it behind the camera",
     };
 
     [Theory]
@@ -221,6 +226,44 @@ public sealed class HierarchyHelpersTests : EngineTest
                 Assets.Clear();
                 Assert.Null(InstantiationUtils.InstantiateFromRes<Marker>("UI"));
                 Assert.Contains("Can't load screen prefab from Resources/UI/Marker", Errors);
+                break;
+            }
+            case "SnapToEdge moves a rectangle hanging off the left edge back in":
+            {
+                var container = (RectTransform)SceneObject.Create<RectTransform>("container").Transform;
+                var element = (RectTransform)SceneObject.Create<RectTransform>("element").Transform;
+                container.Position = new Vector3(500f, 500f, 0f);
+                element.Position = new Vector3(480f, 500f, 3f);
+                Assert.Equal(new Vector3(500f, 500f, 3f), element.SnapToEdge(container));
+                Assert.Equal(new Vector3(500f, 500f, 3f), element.Position);
+                break;
+            }
+            case "SnapToWorldPos without a canvas changes nothing":
+            {
+                var element = (RectTransform)SceneObject.Create<RectTransform>("element").Transform;
+                element.Position = new Vector3(1f, 2f, 0f);
+                Assert.Equal(Vector3.Zero, element.SnapToWorldPos(new Vector3(0f, 0f, 10f), hideIfBehind: true));
+                Assert.Equal(new Vector3(1f, 2f, 0f), element.Position);
+                Assert.True(element.SceneObject.ActiveSelf);
+                break;
+            }
+            case "SnapToWorldPos places over the point and hides it behind the camera":
+            {
+                var cameraObject = new SceneObject("camera", active: false) { Tag = Camera.MainCameraTag };
+                var camera = cameraObject.AddComponent<Camera>();
+                cameraObject.SetActive(true);
+                var canvas = SceneObject.Create<RectTransform>("canvas", active: false);
+                canvas.AddComponent<Canvas>();
+                canvas.SetActive(true);
+                var element = (RectTransform)SceneObject.Create<RectTransform>("element", canvas.Transform).Transform;
+                Frame();
+
+                var placed = element.SnapToWorldPos(new Vector3(0f, 0f, 10f), hideIfBehind: true);
+                Assert.Equal(camera.PixelWidth / 2f, placed.X, 2);
+                Assert.Equal(camera.PixelHeight / 2f, placed.Y, 2);
+                Assert.True(element.SceneObject.ActiveSelf);
+                element.SnapToWorldPos(new Vector3(0f, 0f, -10f), hideIfBehind: true);
+                Assert.False(element.SceneObject.ActiveSelf);
                 break;
             }
         }
