@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using Engine.Logging;
+using Engine.Storage;
 
 namespace Tumblekin.Strategy;
 
@@ -15,10 +16,9 @@ public static class SaveController
     public static bool debug;
     public static bool compress;
 
-    /// <summary>The preference store; the start-up installs the device's, tests a memory one.</summary>
-    public static IPreferences? Store { get; set; }
+    private static PreferenceStore Store => Preferences.Store;
 
-    public static bool DataExist(string id) => Store?.HasKey(id) ?? false;
+    public static bool DataExist(string id) => Store.HasKey(id);
 
     public static void SaveData(string id, object data)
     {
@@ -29,7 +29,7 @@ public static class SaveController
         }
         try
         {
-            var store = RequireStore();
+            var store = Store;
             var json = JsonSerializer.Serialize(data, data.GetType(), debug ? Pretty : Compact);
             if (debug)
                 Log.Debug("Try to save into " + id + " -> [" + json + "]");
@@ -46,7 +46,7 @@ public static class SaveController
     {
         try
         {
-            var json = Decompress(RequireStore().GetString(id) ?? "");
+            var json = Decompress(Store.GetString(id, ""));
             if (debug)
                 Log.Debug("TLoaded from  " + id + " -> [" + json + "]");
             return JsonSerializer.Deserialize<T>(json, Compact) ?? throw new JsonException("The stored value is null");
@@ -62,7 +62,14 @@ public static class SaveController
     {
         if (debug)
             Log.Debug("Try to remove at " + id);
-        Store?.DeleteKey(id);
+        Store.DeleteKey(id);
+    }
+
+    public static void DeleteAll()
+    {
+        if (debug)
+            Log.Debug("Try to Delete all");
+        Store.DeleteAll();
     }
 
     public static string Compress(string json)
@@ -89,7 +96,4 @@ public static class SaveController
             Log.Debug("Decompress $[" + base64 + "] -> [" + result + "]");
         return result;
     }
-
-    private static IPreferences RequireStore() =>
-        Store ?? throw new InvalidOperationException("No preference store installed");
 }

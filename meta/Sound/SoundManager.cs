@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Audio.Synthesis;
 using Engine.Logging;
 using Engine.Loop;
+using Engine.Resources;
 using Engine.Scene;
 
 namespace Tumblekin.Strategy;
@@ -36,7 +37,7 @@ public static class SoundManager
     }
 
     /// <summary>Reads a clip from the built-in resources by its full path ("Sounds/Battle/KZ_Unit_Merge"); none when missing.</summary>
-    public static Func<string, AudioClip?> ResourceClips { get; set; } = BuiltInClips;
+    public static Func<string, AudioClip?> ResourceClips { get; set; } = ResourceOrBuiltInClip;
 
     public static Random Random { get; set; } = new();
 
@@ -201,7 +202,7 @@ public static class SoundManager
         _activeSounds.Clear();
         musicSource = null;
         _audio = null;
-        ResourceClips = BuiltInClips;
+        ResourceClips = ResourceOrBuiltInClip;
         Random = new Random();
     }
 
@@ -231,7 +232,9 @@ public static class SoundManager
 
     private static readonly SoundBank Bank = new();
 
-    private static AudioClip? BuiltInClips(string path)
+    private static AudioClip? ResourceOrBuiltInClip(string path) => Assets.Load<AudioClip>(path) ?? BuiltInClip(path);
+
+    private static AudioClip? BuiltInClip(string path)
     {
         var name = path.StartsWith(SoundsFolder, StringComparison.Ordinal) ? path[SoundsFolder.Length..] : path;
         return SoundBank.GameSoundNames.Contains(name) ? Bank.Get(name) : null;

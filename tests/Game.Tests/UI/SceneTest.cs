@@ -1,10 +1,10 @@
 using Engine.Loop;
-using Game.Tests.Meta;
+using Engine.Storage;
 using Tumblekin.Strategy;
 
 namespace Game.Tests.UI;
 
-/// <summary>Base of tests that run scenes: a fresh frame loop, default settings, no stored preferences, fresh sound state.</summary>
+/// <summary>Base of tests that run scenes: a fresh frame loop, default settings, preferences in a file of their own, fresh sound state.</summary>
 public abstract class SceneTest : IDisposable
 {
     protected SceneTest()
@@ -12,12 +12,13 @@ public abstract class SceneTest : IDisposable
         Loop = FrameLoop.Reset();
         GameSettings.Reset();
         SoundManager.Reset();
-        SaveController.Store = Preferences;
+        PreferencesPath = Path.Combine(Path.GetTempPath(), "gravewake-ui-tests", Guid.NewGuid().ToString("N"), "preferences.json");
+        Preferences.Store = new PreferenceStore(PreferencesPath);
     }
 
-    protected FrameLoop Loop { get; }
+    protected string PreferencesPath { get; }
 
-    protected MemoryPreferences Preferences { get; } = new();
+    protected FrameLoop Loop { get; }
 
     protected void Frame(float seconds = 0.1f) => Loop.RunFrame(seconds);
 
@@ -25,7 +26,10 @@ public abstract class SceneTest : IDisposable
 
     public virtual void Dispose()
     {
-        SaveController.Store = null;
+        Preferences.Store = null!;
+        var folder = Path.GetDirectoryName(PreferencesPath)!;
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
         GameSettings.Reset();
         SoundManager.Reset();
         GC.SuppressFinalize(this);

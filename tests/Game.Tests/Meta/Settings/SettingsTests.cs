@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Audio;
 using Engine.Logging;
+using Engine.Storage;
 using Game.Tests.UI;
 using Tumblekin.Strategy;
 
@@ -13,8 +14,12 @@ public sealed class SettingsTests : SceneTest
 
     private float Level(string parameter) => _mixer.TryGetFloat(parameter, out var db) ? db : float.NaN;
 
+    private static string? Stored(string key) => Preferences.Store.HasKey(key) ? Preferences.Store.GetString(key) : null;
+
+    /// <summary>A new process: fresh statics and the preference file read again from disk.</summary>
     private void Restart()
     {
+        Preferences.Store = new PreferenceStore(PreferencesPath);
         GameSettings.Reset();
         GameSettings.Init(_mixer);
     }
@@ -29,7 +34,7 @@ public sealed class SettingsTests : SceneTest
         Assert.True(GameSettings.GetMusic());
         Assert.Equal(0f, Level("SFXVolume"));
         Assert.Equal(0f, Level("MusicVolume"));
-        Assert.Empty(Preferences.Values);
+        Assert.False(File.Exists(PreferencesPath));
     }
 
     [Theory]
@@ -70,16 +75,16 @@ public sealed class SettingsTests : SceneTest
         GameSettings.Init(_mixer);
         GameSettings.Save();
 
-        using var json = JsonDocument.Parse(Preferences.Values["GameSettings"]);
+        using var json = JsonDocument.Parse(Stored("GameSettings")!);
         Assert.True(json.RootElement.GetProperty("soundEnabled").GetBoolean());
         Assert.True(json.RootElement.GetProperty("musicEnabled").GetBoolean());
-        Assert.Equal(1, Preferences.SaveCount);
+        Assert.True(File.Exists(PreferencesPath));
     }
 
     [Fact]
     public void A_corrupted_record_logs_the_load_error_and_starts_with_the_defaults()
     {
-        Preferences.Values["GameSettings"] = "{not json";
+        Preferences.Store.SetString("GameSettings", "{not json");
         using var log = Log.Capture();
 
         GameSettings.Init(_mixer);
@@ -108,7 +113,7 @@ public sealed class SettingsTests : SceneTest
 
         SaveController.SaveData("key", value);
 
-        Assert.Empty(Preferences.Values);
+        Assert.Null(Stored("key"));
         Assert.True(log.Contains(LogLevel.Error, "Can't save IEnumerable types [key] => [" + value.GetType().Name + "]"));
     }
 
@@ -120,7 +125,7 @@ public sealed class SettingsTests : SceneTest
         {
             SaveController.SaveData("GameSettings", new GameSettings.GameSettingsData { musicEnabled = false });
 
-            var stored = Preferences.Values["GameSettings"];
+            var stored = Stored("GameSettings")!;
             Assert.DoesNotContain("music", stored);
             Assert.False(SaveController.LoadData<GameSettings.GameSettingsData>("GameSettings")!.musicEnabled);
         }
