@@ -6,6 +6,8 @@ namespace MetaServer.Rules;
 /// <summary>What the clock renews: the daily quests and offers at midnight, the running event, expired mails.</summary>
 public sealed class DailyRenewals(MetaRules rules)
 {
+    private const int LeftoverMailDays = 14;
+
     public void ApplyDue(PlayerData player, DateTime now, DateTime realNow)
     {
         if (GameTime.IsDue(player.quests.nextDailyQuestsUpdateTimestamp, now))
@@ -64,6 +66,10 @@ public sealed class DailyRenewals(MetaRules rules)
         {
             return;
         }
+        if (running != null)
+        {
+            MailLeftovers(player, running, now);
+        }
         player.events.battlePass = new EventBattlePassData
         {
             eventId = current.eventId,
@@ -73,6 +79,28 @@ public sealed class DailyRenewals(MetaRules rules)
             finishTimestamp = GameTime.ToFileTime(start.AddDays(current.durationDays)),
             progress = new PlayerBattlePass { premUnlocked = true },
         };
+    }
+
+    /// <summary>Rewards reached on a finished event's pass and never claimed arrive by mail.</summary>
+    private void MailLeftovers(PlayerData player, EventBattlePassData finished, DateTime now)
+    {
+        var progress = finished.progress;
+        if (!rules.Data.EventPasses.TryGetValue(finished.eventConfigId, out var config)
+            || (progress.unclaimedFree.Count == 0 && progress.unclaimedPrem.Count == 0))
+        {
+            return;
+        }
+        var leftovers = rules.Passes.Claim(progress, config, "All", 0);
+        player.mails.mails.Add(new MailMessage
+        {
+            guid = Protocol.RandomIds.New(),
+            type = MailRules.LetterType,
+            date = GameTime.ToFileTime(now),
+            ttl = GameTime.ToFileTime(now.AddDays(LeftoverMailDays)),
+            header = "T_MAIL_EVENT_LEFTOVERS_HEADER",
+            message = "T_MAIL_EVENT_LEFTOVERS_TEXT",
+            reward = leftovers,
+        });
     }
 
     /// <summary>The events run back to back from the first start, and start over after the last.</summary>

@@ -54,6 +54,23 @@ public sealed class TimeTravelTests : IAsyncLifetime
         var next = (await player.DataAsync())["events"]!["battlePass"]!;
         Assert.NotEqual((string)first["eventId"]!, (string)next["eventId"]!);
         Assert.True((long)next["finishTimestamp"]! > (long)first["finishTimestamp"]!);
+        Assert.Empty(next["progress"]!["unclaimedFree"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task Event_rewards_left_unclaimed_arrive_by_mail_when_the_event_ends()
+    {
+        var player = await _server.NewPlayerAsync();
+        await player.OkAsync("debug/grant", ("cfgId", "HC"), ("amount", "100"));
+        await player.OkAsync("user/skip_battle_pass_step", ("battlePassId", "EventPass"));
+
+        await player.OkAsync("debug/advance_days", ("days", "7"));
+
+        var mails = (await player.DataAsync())["mails"]!["mails"]!.AsArray();
+        var leftovers = mails.Single(m => (string)m!["header"]! == "T_MAIL_EVENT_LEFTOVERS_HEADER")!;
+        Assert.Equal(2, leftovers["reward"]!["items"]!.AsArray().Count);
+        var reward = (await player.OkAsync("user/read_mail", ("mailId", (string)leftovers["guid"]!), ("command", "claim")))["result"]!;
+        Assert.NotEmpty(reward["items"]!.AsArray());
     }
 
     private static long Timestamp(JsonNode data, string record, string key) => (long)data[record]![key]!;
