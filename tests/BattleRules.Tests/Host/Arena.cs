@@ -11,9 +11,11 @@ public sealed class Arena
     private readonly Dictionary<string, Dictionary<string, object?>> _configs = new();
     private bool _listening;
 
-    public Arena(float dt = 0.0625f, BattleConfig? config = null, int seed = 1)
+    /// <summary>Without <paramref name="record"/> nothing listens, so a run allocates only what the rules do.</summary>
+    public Arena(float dt = 0.0625f, BattleConfig? config = null, int seed = 1, bool record = true)
     {
         this.dt = dt;
+        _listening = !record;
         BattleConfig.instance = config ?? new BattleConfig();
         BattleConfig.unitCfgFunc = GetUnitConfig;
         field = new BattlefieldSimulation(new BattleRandomSource(seed));
