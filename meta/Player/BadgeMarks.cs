@@ -51,7 +51,7 @@ internal sealed class BadgeMarks(PlayerData data)
             return null;
         }
         var enoughShards = unit.progress >= cost.GetNextLevelShards(unit.classLevel);
-        var enoughCoins = data.resources.GetResourceAmount(PlayerData.SoftCurrencyType) >= cost.GetUpgradeCostInSc(unit.classLevel);
+        var enoughCoins = data.resources.GetResourceAmount(GameResourceStack.SoftCurrency) >= cost.GetUpgradeCostInSc(unit.classLevel);
         return enoughShards && enoughCoins ? config : null;
     }
 

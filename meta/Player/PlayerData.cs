@@ -7,7 +7,6 @@ using Engine.Logging;
 /// </summary>
 public sealed partial class PlayerData : BaseResponse
 {
-    public const string SoftCurrencyType = "SC";
     public const string KeyResourceType = "KEY";
 
     public int version = 5;
@@ -137,7 +136,7 @@ public sealed partial class PlayerData : BaseResponse
         var cost = config.upgradeCost;
         return !cost.IsMaxLevel(unit.classLevel)
             && unit.progress >= cost.GetNextLevelShards(unit.classLevel)
-            && resources.GetResourceAmount(SoftCurrencyType) >= cost.GetUpgradeCostInSc(unit.classLevel);
+            && resources.GetResourceAmount(GameResourceStack.SoftCurrency) >= cost.GetUpgradeCostInSc(unit.classLevel);
     }
 
     public int NextUpgradeCost(string unitId)

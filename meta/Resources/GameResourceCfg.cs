@@ -1,7 +1,11 @@
-/// <summary>The built-in description of a resource type: its caption and tooltip keys.</summary>
+using Engine.Pictures;
+
+/// <summary>The built-in description of a resource type: caption and tooltip keys and its pictures.</summary>
 public sealed class GameResourceCfg
 {
     public string caption = "Resource Name";
+    public Picture? icon;
+    public Picture? iconPlural;
     public int maxLimit = -1;
     public string? tooltip;
 }

@@ -1,4 +1,7 @@
-/// <summary>The built-in asset of an offer: its texts and highlight marks.</summary>
+using Engine.Pictures;
+using Engine.Scene;
+
+/// <summary>The built-in asset of an offer: its text keys, icon, highlight marks and banner template.</summary>
 public sealed class ShopOfferClientConfig
 {
     public enum OfferRewardType
@@ -12,6 +15,8 @@ public sealed class ShopOfferClientConfig
     public string description = "Offer Description";
     public string detailInfo = "Offer detail info";
     public OfferRewardType type;
+    public Picture? icon;
     public bool isHot;
     public bool isBest;
+    public SceneObject? bannerPrefab;
 }
