@@ -8,7 +8,7 @@ using Microsoft.AspNetCore.ResponseCompression;
 namespace MetaServer;
 
 /// <summary>Builds the web application of the meta server: the "/v1/" protocol and the configuration archive.</summary>
-public static class MetaServerApp
+internal static class MetaServerApp
 {
     public static WebApplication Build(WebApplicationBuilder builder, MetaServerOptions options)
     {

@@ -4,7 +4,7 @@ using MetaServer.Rules;
 namespace MetaServer.Config;
 
 /// <summary>Refuses to start on data whose ids point nowhere, so a typo in a table never reaches a player.</summary>
-internal sealed class GameDataValidator(GameData data)
+public sealed class GameDataValidator(GameData data)
 {
     private readonly List<string> _faults = [];
 

@@ -4,7 +4,7 @@ using MetaServer.Protocol;
 namespace MetaServer.Endpoints;
 
 /// <summary>Accounts: a login id (social or guest) leads to one account; each login issues a fresh token.</summary>
-public static class AccountEndpoints
+internal static class AccountEndpoints
 {
     private const int MaxNicknameLength = 24;
 

@@ -7,7 +7,7 @@ using MetaServer.Storage;
 namespace MetaServer.Endpoints;
 
 /// <summary>Battles against bots: set up, finished once, and their outcome read back.</summary>
-public static class BattleEndpoints
+internal static class BattleEndpoints
 {
     private static readonly RewardData TutorialReward = new RewardData()
         .AppendResource(Resources.Soft, 100)

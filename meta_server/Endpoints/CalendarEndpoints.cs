@@ -5,7 +5,7 @@ using MetaServer.Rules;
 namespace MetaServer.Endpoints;
 
 /// <summary>The daily login calendar: seven first-week days, then the cycle table over and over; one claim per day.</summary>
-public static class CalendarEndpoints
+internal static class CalendarEndpoints
 {
     private const int FirstWeekDays = 7;
 

@@ -4,7 +4,7 @@ using MetaServer.Rules;
 
 namespace MetaServer.Endpoints;
 
-public static class ChestEndpoints
+internal static class ChestEndpoints
 {
     public static IEnumerable<MetaEndpoint> All() =>
     [

@@ -4,7 +4,7 @@ using MetaServer.Rules;
 
 namespace MetaServer.Endpoints;
 
-public static class CollectionEndpoints
+internal static class CollectionEndpoints
 {
     public static IEnumerable<MetaEndpoint> All() =>
     [

@@ -4,7 +4,7 @@ using MetaServer.Protocol;
 namespace MetaServer.Endpoints;
 
 /// <summary>Test aids, mapped only when enabled and answered only on loopback: time travel, grants, a fresh start.</summary>
-public static class DebugEndpoints
+internal static class DebugEndpoints
 {
     public static IEnumerable<MetaEndpoint> All() =>
     [

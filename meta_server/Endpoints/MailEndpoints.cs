@@ -5,7 +5,7 @@ using MetaServer.Rules;
 namespace MetaServer.Endpoints;
 
 /// <summary>Mail actions "open", "claim" and "delete". A deleted mail is removed, so a later level-up notice is seen.</summary>
-public static class MailEndpoints
+internal static class MailEndpoints
 {
     public static IEnumerable<MetaEndpoint> All() => [new("user/read_mail", true, Act)];
 

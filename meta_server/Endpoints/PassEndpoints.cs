@@ -5,7 +5,7 @@ using MetaServer.Rules;
 namespace MetaServer.Endpoints;
 
 /// <summary>Glory pass ("POG") and event pass ("EventPass") claims, and buying the event pass's next step.</summary>
-public static class PassEndpoints
+internal static class PassEndpoints
 {
     public const int EventStepPrice = 100;
 

@@ -6,7 +6,7 @@ using MetaServer.Rules;
 namespace MetaServer.Endpoints;
 
 /// <summary>The player record, the name and the party.</summary>
-public static partial class PlayerEndpoints
+internal static partial class PlayerEndpoints
 {
     public const int MaxRenames = 2;
 

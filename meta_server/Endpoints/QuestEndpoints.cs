@@ -5,7 +5,7 @@ using MetaServer.Rules;
 namespace MetaServer.Endpoints;
 
 /// <summary>Claims of daily quests and of the career line ("Career" claims its current step).</summary>
-public static class QuestEndpoints
+internal static class QuestEndpoints
 {
     public const string CareerQuestId = "Career";
 

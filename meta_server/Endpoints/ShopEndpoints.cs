@@ -5,7 +5,7 @@ using MetaServer.Rules;
 namespace MetaServer.Endpoints;
 
 /// <summary>Shop lots for game currency, and the rewards of watched adverts.</summary>
-public static class ShopEndpoints
+internal static class ShopEndpoints
 {
     public const string BattleBonusAd = "BattleBonus";
     public const string RefreshOffersAd = "RefreshDailyOffers";

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace MetaServer.Protocol;
 
 /// <summary>JSON of the protocol and the tables: keys are the field names, enumerations are numbers, absent values are left out.</summary>
-public static class MetaJson
+internal static class MetaJson
 {
     public static readonly JsonSerializerOptions Options = new()
     {

@@ -1,4 +1,4 @@
 namespace MetaServer.Protocol;
 
 /// <summary>Thrown by a handler whose answer depends on another request still on its way; the request is tried again shortly.</summary>
-public sealed class NotReadyYet(string message) : Exception(message);
+internal sealed class NotReadyYet(string message) : Exception(message);

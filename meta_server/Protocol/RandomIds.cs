@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace MetaServer.Protocol;
 
 /// <summary>Ids of players, battles and mails: 128 random bits, so nobody can guess another player's.</summary>
-public static class RandomIds
+internal static class RandomIds
 {
     public static string New() => Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
 }

@@ -6,7 +6,7 @@ using MetaServer.Storage;
 namespace MetaServer.Protocol;
 
 /// <summary>One request inside its transaction: the form, the caller's player document and the rules.</summary>
-public sealed class RequestContext(
+internal sealed class RequestContext(
     IMetaSession session,
     IReadOnlyDictionary<string, string> form,
     string? playerId,

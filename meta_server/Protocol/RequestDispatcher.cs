@@ -10,7 +10,7 @@ namespace MetaServer.Protocol;
 /// Serves "/v1/" + path: checks the client version, reads the form, finds the caller by token and
 /// runs the endpoint in one transaction. Logical failures answer HTTP 200 with <c>error</c>.
 /// </summary>
-public sealed class RequestDispatcher(
+internal sealed class RequestDispatcher(
     IReadOnlyDictionary<string, MetaEndpoint> endpoints,
     IMetaStore store,
     MetaRules rules,

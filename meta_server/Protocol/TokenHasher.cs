@@ -4,7 +4,7 @@ using System.Text;
 namespace MetaServer.Protocol;
 
 /// <summary>Access tokens: 256 random bits, kept only as their SHA-256 hash.</summary>
-public static class TokenHasher
+internal static class TokenHasher
 {
     public static string NewToken() => Convert.ToHexString(RandomNumberGenerator.GetBytes(32)).ToLowerInvariant();
 

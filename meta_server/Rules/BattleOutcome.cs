@@ -3,7 +3,7 @@ using MetaServer.Model;
 namespace MetaServer.Rules;
 
 /// <summary>What a finished battle does to the player: reward, rating and level, counters, passes; the bonus is used up.</summary>
-public sealed class BattleOutcome(MetaRules rules)
+internal sealed class BattleOutcome(MetaRules rules)
 {
     public RewardData Apply(PlayerData player, BattleData battle, BattleResultInfo info, bool won, DateTime now)
     {

@@ -4,7 +4,7 @@ using MetaServer.Model;
 namespace MetaServer.Rules;
 
 /// <summary>Sets a battle up: a bot near the player's rating and the rewards named for a win and a loss.</summary>
-public sealed class BotMatchmaking(MetaRules rules)
+internal sealed class BotMatchmaking(MetaRules rules)
 {
     private const int NearestBots = 3;
     private const int RatingJitter = 40;

@@ -4,7 +4,7 @@ using MetaServer.Model;
 namespace MetaServer.Rules;
 
 /// <summary>What the clock renews: the daily quests and offers at midnight, the running event, expired mails.</summary>
-public sealed class DailyRenewals(MetaRules rules)
+internal sealed class DailyRenewals(MetaRules rules)
 {
     private const int LeftoverMailDays = 14;
 

@@ -1,7 +1,7 @@
 namespace MetaServer.Rules;
 
 /// <summary>Timestamps travel as Windows file times; days roll over at midnight UTC of the game's clock.</summary>
-public static class GameTime
+internal static class GameTime
 {
     public static long ToFileTime(DateTime utc) => utc.ToFileTimeUtc();
 

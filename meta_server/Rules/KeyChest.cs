@@ -1,6 +1,6 @@
 namespace MetaServer.Rules;
 
-public static class KeyChest
+internal static class KeyChest
 {
     public const string ChestId = "Chest_Keys_01";
     public const int Price = 10;

@@ -3,7 +3,7 @@ using MetaServer.Model;
 namespace MetaServer.Rules;
 
 /// <summary>Rating, the account level that follows it by the "Progression" table, and the glory pass driven by it.</summary>
-public sealed class LevelProgress(MetaRules rules)
+internal sealed class LevelProgress(MetaRules rules)
 {
     public const string LevelUpMailType = "LevelUp";
     private const int LevelUpMailDays = 7;

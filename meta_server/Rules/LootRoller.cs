@@ -4,7 +4,7 @@ using MetaServer.Model;
 namespace MetaServer.Rules;
 
 /// <summary>Rolls a chest of the "Lootboxes" table: its currency, then shards of units of each rarity by chance.</summary>
-public sealed class LootRoller(GameData data, RandomSource random)
+internal sealed class LootRoller(GameData data, RandomSource random)
 {
     public RewardData Roll(LootboxDropConfigEntry chest, int playerLevel)
     {

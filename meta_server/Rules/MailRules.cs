@@ -1,6 +1,6 @@
 namespace MetaServer.Rules;
 
-public static class MailRules
+internal static class MailRules
 {
     public const string LetterType = "Mail";
     public const int New = 0;

@@ -3,7 +3,7 @@ using MetaServer.Config;
 namespace MetaServer.Rules;
 
 /// <summary>The game rules of the server, built once over the game data.</summary>
-public sealed class MetaRules
+internal sealed class MetaRules
 {
     public MetaRules(GameData data, RandomSource random, bool debugEnabled)
     {

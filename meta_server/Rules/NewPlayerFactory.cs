@@ -3,7 +3,7 @@ using MetaServer.Model;
 namespace MetaServer.Rules;
 
 /// <summary>A new account: the starting wallet, the starting party owned and summoned, a welcome letter.</summary>
-public sealed class NewPlayerFactory(MetaRules rules)
+internal sealed class NewPlayerFactory(MetaRules rules)
 {
     public PlayerData Create(string playerId, string nickname, DateTime now)
     {

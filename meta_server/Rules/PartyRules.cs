@@ -5,7 +5,7 @@ using MetaServer.Protocol;
 namespace MetaServer.Rules;
 
 /// <summary>A guard goes to the guard slot and a hero to the hero slot whatever the index; units and spells take a unit slot.</summary>
-public static class PartyRules
+internal static class PartyRules
 {
     public const int UnitSlots = 5;
 

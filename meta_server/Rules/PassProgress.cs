@@ -5,7 +5,7 @@ using MetaServer.Protocol;
 namespace MetaServer.Rules;
 
 /// <summary>The glory pass and the event pass: reaching steps by score and claiming their rewards.</summary>
-public sealed class PassProgress(GameData data)
+internal sealed class PassProgress(GameData data)
 {
     public const string GloryPassId = "POG";
     public const string EventPassId = "EventPass";

@@ -4,7 +4,7 @@ using MetaServer.Model;
 namespace MetaServer.Rules;
 
 /// <summary>Moves the counters of the daily quests and of the current career quest.</summary>
-public sealed class QuestProgress(GameData data)
+internal sealed class QuestProgress(GameData data)
 {
     public void Record(PlayerData player, string type, int amount)
     {

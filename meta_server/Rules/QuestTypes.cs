@@ -1,7 +1,7 @@
 namespace MetaServer.Rules;
 
 /// <summary>What a quest counts. Counting types add up; "Reach" types follow a value of the profile.</summary>
-public static class QuestTypes
+internal static class QuestTypes
 {
     public const string PlayBattles = "PlayBattles";
     public const string WinBattles = "WinBattles";

@@ -1,7 +1,7 @@
 namespace MetaServer.Rules;
 
 /// <summary>The server's random numbers: seeded for tests, shared by all requests.</summary>
-public sealed class RandomSource(int? seed)
+internal sealed class RandomSource(int? seed)
 {
     private readonly Random _random = seed is { } s ? new Random(s) : new Random();
     private readonly Lock _lock = new();

@@ -1,6 +1,6 @@
 namespace MetaServer.Rules;
 
-public static class Resources
+internal static class Resources
 {
     public const string Soft = "SC";
     public const string Hard = "HC";

@@ -6,7 +6,7 @@ namespace MetaServer.Rules;
 /// Gives a reward to a player. A chest is opened on the spot: the answer names the chest and then
 /// everything that came out of it, so the reward popup can show each piece.
 /// </summary>
-public sealed class RewardGranter(MetaRules rules)
+internal sealed class RewardGranter(MetaRules rules)
 {
     public RewardData Grant(PlayerData player, RewardData reward, DateTime now)
     {

@@ -5,7 +5,7 @@ using MetaServer.Protocol;
 namespace MetaServer.Rules;
 
 /// <summary>Shards, summoning and class-level upgrades of the player's units.</summary>
-public static class UnitCollection
+internal static class UnitCollection
 {
     /// <summary>Shards of a unit that needs no summoning make it owned at once; others wait to be summoned.</summary>
     public static void AddShards(PlayerData player, GameData data, string unitId, int shards)

@@ -1,6 +1,6 @@
 namespace MetaServer.Storage;
 
-public sealed record BattleRecord(
+internal sealed record BattleRecord(
     string BattleId,
     string PlayerId,
     BattleState State,

@@ -1,6 +1,6 @@
 namespace MetaServer.Storage;
 
-public enum BattleState
+internal enum BattleState
 {
     Open = 0,
     Finished = 1,

@@ -1,7 +1,7 @@
 namespace MetaServer.Storage;
 
 /// <summary>The operations of one transaction. Players and battles are stored as JSON documents.</summary>
-public interface IMetaSession
+internal interface IMetaSession
 {
     string? FindPlayerByLogin(string login);
 

@@ -6,7 +6,7 @@ namespace MetaServer.Storage;
 /// SQLite in WAL mode with full synchronous commits. Transactions are serialised in process: the
 /// store is a single writer anyway, and a queue is kinder than busy retries.
 /// </summary>
-public sealed class SqliteMetaStore : IMetaStore
+internal sealed class SqliteMetaStore : IMetaStore
 {
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS logins (login TEXT PRIMARY KEY, player_id TEXT NOT NULL);
