@@ -35,7 +35,7 @@ public class BattleAttackerUnit : BattlefieldUnit
     /// <summary>What the fight branch attacks and chases.</summary>
     protected virtual BattlefieldObject? _attackTarget => _enemiesSensor?.selectedTarget;
 
-    /// <summary>The enemy sensor takes range and period here, at Init; a later power-up does not change them.</summary>
+    /// <summary>The fight parameters; a running enemy sensor keeps the range and period it took at Init.</summary>
     public override void UpdateConfig()
     {
         base.UpdateConfig();
