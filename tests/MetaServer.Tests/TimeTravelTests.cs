@@ -73,5 +73,22 @@ public sealed class TimeTravelTests : IAsyncLifetime
         Assert.NotEmpty(reward["items"]!.AsArray());
     }
 
+    [Fact]
+    public async Task A_reset_account_starts_over_with_the_same_token()
+    {
+        var player = await _server.NewPlayerAsync();
+        var id = await player.IdAsync();
+        await player.OkAsync("debug/grant", ("cfgId", "SC"), ("amount", "5000"));
+        await player.OkAsync("debug/advance_days", ("days", "3"));
+
+        await player.OkAsync("debug/reset");
+
+        var data = await player.DataAsync();
+        Assert.Equal(id, (string)data["id"]!);
+        Assert.Equal(500, TestPlayer.Amount(data, "SC"));
+        Assert.False((bool)data["tutorialCompleted"]!);
+        Assert.Equal(0, (int)data["timeOffsetDays"]!);
+    }
+
     private static long Timestamp(JsonNode data, string record, string key) => (long)data[record]![key]!;
 }
