@@ -21,7 +21,7 @@ public abstract class Behaviour : Component
             if (_enabled == value)
                 return;
             _enabled = value;
-            if (!IsDestroyed && IsAttachedToLoop)
+            if (!IsDestroyed && IsCreated)
                 FrameLoop.Current.Lifecycle.ReconcileBehaviour(this);
         }
     }
@@ -36,7 +36,6 @@ public abstract class Behaviour : Component
     internal bool IsStartQueued { get; set; }
     internal int UpdateSlot { get; set; } = -1;
     internal int LateUpdateSlot { get; set; } = -1;
-    internal bool IsAttachedToLoop => IsCreated;
 
     /// <summary>
     /// Starts a routine owned by this behaviour; its first step runs at once. Routines end when the object is

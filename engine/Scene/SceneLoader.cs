@@ -23,6 +23,7 @@ public sealed class SceneLoader
         ActiveScene = new LoadedScene(StartSceneName, running: true);
         PersistentScene = new LoadedScene(PersistentSceneName, running: true);
         _loaded.Add(ActiveScene);
+        _loaded.Add(PersistentScene);
     }
 
     /// <summary>Raised when a loaded scene has become the active one.</summary>
@@ -34,8 +35,8 @@ public sealed class SceneLoader
     /// <summary>Holds the objects marked to survive scene changes.</summary>
     public LoadedScene PersistentScene { get; }
 
-    /// <summary>The loaded scenes in order, the persistent one last when it holds objects.</summary>
-    public IReadOnlyList<LoadedScene> Loaded => PersistentScene.RootCount == 0 ? _loaded : [.. _loaded, PersistentScene];
+    /// <summary>The loaded scenes: the active one, then the persistent one.</summary>
+    public IReadOnlyList<LoadedScene> Loaded => _loaded;
 
     internal LoadedScene CreationScene => _building ?? ActiveScene;
 
@@ -114,8 +115,7 @@ public sealed class SceneLoader
         var previous = ActiveScene;
         foreach (var root in previous.GetRootObjects())
             _lifecycle.DestroyNow(root);
-        _loaded.Remove(previous);
-        _loaded.Add(scene);
+        _loaded[_loaded.IndexOf(previous)] = scene;
         ActiveScene = scene;
         scene.IsRunning = true;
         foreach (var root in scene.GetRootObjects())

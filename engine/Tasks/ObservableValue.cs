@@ -4,7 +4,7 @@ namespace Engine.Tasks;
 public sealed class ObservableValue<T>(T initial)
 {
     private T _value = initial;
-    private List<TaskCompletionSource<T>> _waiters = [];
+    private List<Waiter> _waiters = [];
 
     public ObservableValue()
         : this(default!)
@@ -23,7 +23,7 @@ public sealed class ObservableValue<T>(T initial)
             var waiters = _waiters;
             _waiters = [];
             foreach (var waiter in waiters)
-                waiter.TrySetResult(value);
+                waiter.Wake(value);
             Assigned?.Invoke(value);
         }
     }
@@ -31,11 +31,11 @@ public sealed class ObservableValue<T>(T initial)
     /// <summary>Completes with the value of the next assignment.</summary>
     public Task<T> NextAssignment(CancellationToken cancellation = default)
     {
-        var waiter = new TaskCompletionSource<T>();
+        var waiter = new Waiter();
         if (cancellation.CanBeCanceled)
-            cancellation.Register(static state => ((TaskCompletionSource<T>)state!).TrySetCanceled(), waiter);
+            waiter.Registration = cancellation.Register(static state => ((Waiter)state!).Completion.TrySetCanceled(), waiter);
         _waiters.Add(waiter);
-        return waiter.Task;
+        return waiter.Completion.Task;
     }
 
     /// <summary>Completes with the value as soon as it satisfies <paramref name="predicate"/> (at once if it does now).</summary>
@@ -47,4 +47,16 @@ public sealed class ObservableValue<T>(T initial)
     }
 
     public override string ToString() => _value?.ToString() ?? "";
+
+    private sealed class Waiter
+    {
+        public TaskCompletionSource<T> Completion { get; } = new();
+        public CancellationTokenRegistration Registration { get; set; }
+
+        public void Wake(T value)
+        {
+            Registration.Dispose();
+            Completion.TrySetResult(value);
+        }
+    }
 }
