@@ -31,6 +31,11 @@ public sealed partial class WebMetaClient : IMetaClient
     private readonly HttpClient _api;
     private readonly HttpClient _raw;
 
+    public WebMetaClient(string serverUrl)
+        : this(serverUrl, new WebMetaClientContext())
+    {
+    }
+
     public WebMetaClient(string serverUrl, WebMetaClientContext context)
     {
         _context = context;

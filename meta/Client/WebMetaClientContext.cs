@@ -2,14 +2,28 @@ using Engine.Randomness;
 
 namespace Tumblekin.Strategy;
 
-/// <summary>What a meta client is given: the preference store, the dialogs, the application, and its timings.</summary>
+/// <summary>
+/// What a meta client is given: the preference store, the dialogs, the application, and its timings. Unset
+/// services are the device's preferences and the dialogs and application installed in <see cref="MetaServices"/>.
+/// </summary>
 public sealed class WebMetaClientContext
 {
-    public required IPreferences Preferences { get; init; }
+    private readonly IMetaDialogs? _dialogs;
+    private readonly IAppControl? _app;
 
-    public required IMetaDialogs Dialogs { get; init; }
+    public IPreferences Preferences { get; init; } = new DevicePreferences();
 
-    public required IAppControl App { get; init; }
+    public IMetaDialogs Dialogs
+    {
+        get => _dialogs ?? MetaServices.Dialogs;
+        init => _dialogs = value;
+    }
+
+    public IAppControl App
+    {
+        get => _app ?? MetaServices.App;
+        init => _app = value;
+    }
 
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
 

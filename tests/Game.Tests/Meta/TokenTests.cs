@@ -103,6 +103,26 @@ public sealed class TokenTests : IAsyncDisposable
     }
 
     [Fact]
+    public async Task Client_made_with_its_url_alone_keeps_the_token_in_the_device_preferences()
+    {
+        var preferences = new Engine.Storage.PreferenceStore(Path.Combine(_state.DataFolder, "preferences.json"));
+        Engine.Storage.Preferences.Store = preferences;
+        try
+        {
+            var client = new WebMetaClient(_server.BaseUrl + "/");
+
+            Assert.True(await client.CreateUser("", "guest_1"));
+
+            Assert.Equal(Secret, new Engine.Storage.PreferenceStore(preferences.FilePath).GetString(TokenKey));
+            Assert.Empty(_state.Dialogs.Messages);
+        }
+        finally
+        {
+            Engine.Storage.Preferences.Store = null!;
+        }
+    }
+
+    [Fact]
     public void Url_forms_versioned_and_plain_paths()
     {
         var client = new WebMetaClient("https://meta.example.com//", _state.ClientContext());
