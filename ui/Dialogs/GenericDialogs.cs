@@ -1,0 +1,23 @@
+namespace Tumblekin.Strategy.UI.Dialogs;
+
+/// <summary>Builds the persistent dialogs once, in the first scene, and gives the meta layer its view of them.</summary>
+public static class GenericDialogs
+{
+    public static void CreateAll()
+    {
+        if (UIInfoPopup.Instance is null)
+            InfoPopupBuilder.Build();
+        if (UIYesNoPopup.Instance is null)
+            YesNoPopupBuilder.Build();
+        if (UILoadPopup.Instance is null)
+            LoadPopupBuilder.Build();
+    }
+
+    /// <summary>Forgets the instances (tests, between frame loops).</summary>
+    public static void Reset()
+    {
+        UIInfoPopup.Reset();
+        UIYesNoPopup.Reset();
+        UILoadPopup.Reset();
+    }
+}

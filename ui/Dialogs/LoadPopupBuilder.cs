@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Pictures;
+using Engine.UI;
+using Engine.Scene;
+using Tumblekin.Strategy.UI.Look;
+using Tumblekin.Strategy.UI.Tweens;
+
+namespace Tumblekin.Strategy.UI.Dialogs;
+
+/// <summary>Builds the busy overlay: a cover that fades in over everything and takes every tap, with a turning ring.</summary>
+public static class LoadPopupBuilder
+{
+    public const int OverlaySortOrder = 200;
+    private const float FadeInSeconds = 0.25f;
+    private const float TurnSeconds = 1.2f;
+
+    public static UILoadPopup Build()
+    {
+        var host = SceneObject.Create<RectTransform>(nameof(UILoadPopup));
+        host.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
+
+        var cover = UIWidgets.FullScreen("Cover", host.Transform);
+        UIWidgets.Fill(cover, UIPalette.Backdrop);
+        cover.SceneObject.AddComponent<CanvasGroup>();
+        var fadeIn = cover.SceneObject.AddComponent<UITweenAlpha>();
+        fadeIn.Duration = FadeInSeconds;
+
+        var ring = UIWidgets.Rect("Spinner", cover, 160f, 160f);
+        UIWidgets.Fill(ring, UIPalette.Highlight).Picture = ProceduralPictures.Ring(160, 18f);
+        var turn = ring.SceneObject.AddComponent<UITweenRotation>();
+        turn.Duration = TurnSeconds;
+        turn.loop = UITween.LoopType.Loop;
+        turn.anglesRange = new Vector2(0f, -360f);
+        turn.localSpace = true;
+        turn.ActivateOnEnable = true;
+        turn.curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+
+        var overlay = host.AddComponent<UILoadPopup>();
+        overlay.root = cover.SceneObject;
+        overlay.showTween = fadeIn;
+        return overlay;
+    }
+}

@@ -1,0 +1,68 @@
+using Engine.Logging;
+using Engine.Loop;
+using Engine.Resources;
+using Engine.Scene;
+
+namespace Tumblekin.Strategy.UI.Tweens;
+
+/// <summary>The full-screen fade overlay: made on first use from the built-in template "UI/UIFade", kept across scenes.</summary>
+public sealed class UIFade : Behaviour
+{
+    public const string ResourcePath = "UI/" + nameof(UIFade);
+
+    private static UIFade? _instance;
+    private UITweenAlpha? _alphaTween;
+
+    public static UIFade? Instance
+    {
+        get
+        {
+            if (_instance.Exists())
+                return _instance;
+            var template = Assets.Load<SceneObject>(ResourcePath);
+            if (template is null)
+            {
+                Log.Error("Can't load screen prefab from Resources/" + ResourcePath);
+                return null;
+            }
+            var copy = SceneObject.Instantiate(template);
+            _instance = copy.GetComponent<UIFade>();
+            if (_instance is null)
+            {
+                Log.Error("Can't find component " + nameof(UIFade) + " on " + copy.Name);
+                return null;
+            }
+            FrameLoop.Current.Scenes.MarkPersistent(copy);
+            return _instance;
+        }
+    }
+
+    public UITweenAlpha? AlphaTween => _alphaTween;
+
+    public static async Task FadeIn()
+    {
+        if (Instance?._alphaTween is not { } tween)
+            return;
+        tween.SceneObject.SetActive(true);
+        tween.Inverse = false;
+        await tween.PlayFromStartAsync();
+    }
+
+    public static async Task FadeOut()
+    {
+        if (Instance?._alphaTween is not { } tween)
+            return;
+        tween.Inverse = true;
+        await tween.PlayFromStartAsync();
+        tween.SceneObject.SetActive(false);
+    }
+
+    public static void Reset() => _instance = null;
+
+    protected override void OnCreated()
+    {
+        _alphaTween = GetComponentInChildren<UITweenAlpha>(includeInactive: true);
+        if (SceneObject.Transform.Parent is null && SceneObject.Scene is not null)
+            FrameLoop.Current.Scenes.MarkPersistent(SceneObject);
+    }
+}
