@@ -201,6 +201,18 @@ public sealed class SceneObject : ISceneEntity
     /// <summary>The first <typeparamref name="T"/> on the nearest ancestor that has one, this object excluded.</summary>
     public T? GetComponentInAncestors<T>() where T : class => Transform.Parent is { } parent ? ComponentSearch.InParents<T>(parent.SceneObject) : null;
 
+    /// <summary>Calls the method named <paramref name="methodName"/> on every component of this object that has one.</summary>
+    public void SendMessage(string methodName, object? argument = null) => MessageDispatch.Send(this, methodName, argument);
+
+    /// <summary>As <see cref="SendMessage"/>, on this object and all its descendants.</summary>
+    public void BroadcastMessage(string methodName, object? argument = null) => MessageDispatch.Broadcast(this, methodName, argument);
+
+    /// <summary>The first active object of the loaded scenes with this name, or at this path of names ("Canvas/Panel").</summary>
+    public static SceneObject? Find(string nameOrPath) => WorldSearch.ByPath(FrameLoop.Current.Scenes, nameOrPath);
+
+    /// <summary>The first active object of the loaded scenes with this tag.</summary>
+    public static SceneObject? FindWithTag(string tag) => WorldSearch.ByTag(FrameLoop.Current.Scenes, tag);
+
     /// <summary>Asks the engine to destroy the object and its descendants at the end of the frame, or after a scaled delay.</summary>
     public void Destroy(float delaySeconds = 0f) => Lifecycle.RequestDestroy(this, delaySeconds);
 
