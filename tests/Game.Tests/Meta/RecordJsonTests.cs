@@ -88,6 +88,29 @@ public sealed class RecordJsonTests
     }
 
     [Fact]
+    public void Remaining_records_keep_their_defaults_for_missing_keys()
+    {
+        var mail = MetaJson.Parse<MailMessage>("""{ "guid": "m" }""")!;
+        Assert.Equal(("", 0, (RewardData?)null), (mail.type, mail.state, mail.reward));
+
+        var battle = MetaJson.Parse<BattleStartResponse>("""{ "currentSetup": { "battleId": "b" } }""")!.currentSetup!;
+        Assert.Equal((-1L, 1500, 0, (PlayerPartySetup?)null), (battle.startTimestamp, battle.enemyInfo.scores, battle.bonusMult, battle.enemyParty));
+
+        var stack = MetaJson.Parse<GameResourceStack>("{}")!;
+        Assert.Equal(("SC", 0), (stack.resourceType, stack.amount));
+
+        var entry = MetaJson.Parse<BattleRewardsConfigs>("""{ "values": [ {} ] }""")!.values![0];
+        Assert.Equal((1, 1), (entry.levelMin, entry.levelMax));
+
+        var pass = MetaJson.Parse<PlayerData.PlayerBattlePass>("{}")!;
+        Assert.Equal((0, false, 0, 0), (pass.score, pass.premUnlocked, pass.unclaimedFree!.Count, pass.unclaimedPrem!.Count));
+
+        Assert.Equal(["Unit_01_Zombie"], MetaJson.Parse<PossibleUnitsResponse>("""{ "units": ["Unit_01_Zombie"] }""")!.units!);
+        Assert.Empty(MetaJson.Parse<BattlePassConfig>("{}")!.steps!);
+        Assert.Equal(-1, MetaJson.Parse<DailyCalendar>("{}")!.lastClaimedStep);
+    }
+
+    [Fact]
     public void Container_travels_as_an_object_with_its_resources_key()
     {
         var json = MetaJson.Write(GameResourcesContainer.Create("KEY", 3));
