@@ -62,6 +62,22 @@ public sealed class SensorTests : BattleStaticsTest
         Assert.Same(first, _sensor.selectedTarget);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Without_a_fresh_start_a_sensor_keeps_a_target_that_still_passes(bool reset, int expected)
+    {
+        var placed = new List<TestFieldObject> { Place("5,0.5") };
+        _sensor.range = 5f;
+        _sensor.resetSelectedTarget = reset;
+        _sensor.UpdateTarget();
+        placed.Add(Place("3.5,0.5"));
+
+        _sensor.UpdateTarget();
+
+        Assert.Equal(expected, placed.IndexOf((TestFieldObject)_sensor.selectedTarget!));
+    }
+
     [Fact]
     public void A_target_that_dies_between_searches_is_reported_as_none_at_once()
     {
