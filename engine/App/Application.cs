@@ -16,6 +16,9 @@ public static class Application
     public static string PlatformName { get; } =
         OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Unknown";
 
+    /// <summary>The folder of files shipped beside the program and read as they are ("StreamingAssets" unless set).</summary>
+    public static string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
     /// <summary>True while the game runs (always, outside tests that say otherwise).</summary>
     public static bool IsPlaying { get; set; } = true;
 
