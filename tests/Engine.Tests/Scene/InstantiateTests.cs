@@ -131,4 +131,30 @@ public sealed class InstantiateTests : EngineTest
         Assert.True(copy.IsActiveAndEnabled);
         Assert.Equal(2, Loop.Scenes.ActiveScene.RootCount);
     }
+
+    public sealed class Hooked : Behaviour
+    {
+        private Engine.Loop.FrameHook? _hook;
+        public int Ticks;
+
+        protected override void OnEnabled() => _hook ??= Engine.Loop.FrameLoop.Current.AddHook(Engine.Loop.FramePhase.Animation, () => Ticks++);
+
+        protected override void OnDisabled()
+        {
+            _hook?.Dispose();
+            _hook = null;
+        }
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_object_does_not_share_its_run_time_handles()
+    {
+        var original = new SceneObject("o").AddComponent<Hooked>();
+        var copy = SceneObject.Instantiate(original);
+        copy.SceneObject.Destroy();
+        Frame();
+        Frame();
+        Assert.Equal(2, original.Ticks);
+        Assert.Equal(1, copy.Ticks);
+    }
 }
