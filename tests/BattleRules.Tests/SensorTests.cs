@@ -106,9 +106,9 @@ public sealed class SensorTests : BattleStaticsTest
         Assert.Same(target, _sensor.selectedTarget);
     }
 
-    private TestFieldObject Place(string spec)
+    private TestFieldObject Place(string description)
     {
-        var parts = spec.Split(',');
+        var parts = description.Split(',');
         var candidate = new TestFieldObject(float.Parse(parts[0], CultureInfo.InvariantCulture), 10f,
             float.Parse(parts[1], CultureInfo.InvariantCulture))
         {
