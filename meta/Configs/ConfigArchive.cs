@@ -18,6 +18,8 @@ public sealed class ConfigArchive(int maxEntries = ConfigArchive.DefaultMaxEntri
             throw new InvalidDataException($"Configuration archive has {archive.Entries.Count} entries, more than {maxEntries}");
         }
         var staging = folder + ".new";
+        RecoverInterruptedSwap(folder);
+        Directory.CreateDirectory(folder);
         PrepareStaging(folder, staging);
         try
         {
@@ -76,15 +78,35 @@ public sealed class ConfigArchive(int maxEntries = ConfigArchive.DefaultMaxEntri
         }
     }
 
+    /// <summary>A process stopped between the two moves of a swap leaves the previous tables beside the folder.</summary>
+    private static void RecoverInterruptedSwap(string folder)
+    {
+        var previous = folder + ".old";
+        if (!Directory.Exists(previous))
+        {
+            return;
+        }
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(previous, recursive: true);
+            return;
+        }
+        Directory.Move(previous, folder);
+    }
+
     private static void Swap(string folder, string staging)
     {
         var previous = folder + ".old";
-        if (Directory.Exists(previous))
-        {
-            Directory.Delete(previous, recursive: true);
-        }
         Directory.Move(folder, previous);
-        Directory.Move(staging, folder);
+        try
+        {
+            Directory.Move(staging, folder);
+        }
+        catch
+        {
+            Directory.Move(previous, folder);
+            throw;
+        }
         Directory.Delete(previous, recursive: true);
     }
 

@@ -76,4 +76,15 @@ public sealed class ConfigArchiveTests : IDisposable
         Assert.Equal("old career", File.ReadAllText(Path.Combine(Folder, "Career.json")));
         Assert.Equal(["Configs"], Directory.GetFileSystemEntries(Path.GetDirectoryName(Folder)!).Select(Path.GetFileName));
     }
+
+    [Fact]
+    public void Tables_set_aside_by_an_interrupted_update_are_taken_back()
+    {
+        Directory.Move(Folder, Folder + ".old");
+
+        new ConfigArchive().ExtractInto(Zip(("Lootboxes.json", "chests")), Folder);
+
+        Assert.Equal(["Career.json", "Lootboxes.json", "Shop.json"], FilesUnder(Folder));
+        Assert.False(Directory.Exists(Folder + ".old"));
+    }
 }
