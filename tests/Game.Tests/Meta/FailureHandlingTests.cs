@@ -64,7 +64,7 @@ public sealed class FailureHandlingTests : IDisposable
             }
             return Task.CompletedTask;
         };
-        var client = new WebMetaClient("http://127.0.0.1:" + port, _state.ClientContext(TimeSpan.FromMilliseconds(300)));
+        var client = new WebMetaClient("http://127.0.0.1:" + port, _state.ClientContext(TimeSpan.FromSeconds(1)));
 
         var reply = await client.PostWithUI<PossibleUnitsResponse>("Probe", "user/possible_units", retry, showError, []);
 
@@ -148,7 +148,7 @@ public sealed class FailureHandlingTests : IDisposable
             Preferences = context.Preferences,
             Dialogs = context.Dialogs,
             App = context.App,
-            ArchiveTimeout = TimeSpan.FromMilliseconds(300),
+            ArchiveTimeout = TimeSpan.FromSeconds(1),
         });
 
         Assert.Equal("fresh"u8.ToArray(), await client.GetRawData("configs/Current/Configs.zip"));
@@ -220,7 +220,7 @@ public sealed class FailureHandlingTests : IDisposable
     {
         Fault.Status500 => new CannedReply(Status: 500, Body: "oops"),
         Fault.Status405 => new CannedReply(Status: 405, Body: ""),
-        Fault.TimeOut => new CannedReply(Body: Good, Delay: TimeSpan.FromSeconds(3)),
+        Fault.TimeOut => new CannedReply(Body: Good, Delay: TimeSpan.FromSeconds(4)),
         Fault.EmptyBody => new CannedReply(Body: ""),
         Fault.ErrorSet => CannedReply.Json("""{ "error": "boom" }"""),
         _ => CannedReply.Json(Good),
