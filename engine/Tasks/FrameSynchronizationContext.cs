@@ -4,25 +4,12 @@ namespace Engine.Tasks;
 /// Queues continuations posted from any thread and runs them on the frame loop's thread in the continuation phase,
 /// so every <c>await</c> (HTTP included) resumes on the main thread. Continuations posted while the queue runs wait
 /// for the next frame, so a loop of yields cannot stall a frame.
-/// While the queue runs, a twin context sharing the queue is current: the runtime runs a continuation inline only
-/// when the current context is the one it captured, so this keeps every continuation inside the continuation phase.
+/// A task completed on the loop thread itself (a completion source set by a callback) resumes its awaiters at once,
+/// inside that call, as the runtime does for a context that is already current.
 /// </summary>
 public sealed class FrameSynchronizationContext : SynchronizationContext
 {
-    private readonly PostQueue _queue;
-    private readonly FrameSynchronizationContext _twin;
-
-    public FrameSynchronizationContext()
-    {
-        _queue = new PostQueue();
-        _twin = new FrameSynchronizationContext(_queue, this);
-    }
-
-    private FrameSynchronizationContext(PostQueue queue, FrameSynchronizationContext twin)
-    {
-        _queue = queue;
-        _twin = twin;
-    }
+    private readonly PostQueue _queue = new();
 
     public bool IsOnLoopThread => Environment.CurrentManagedThreadId == _queue.LoopThreadId;
 
@@ -69,16 +56,8 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     /// <summary>Runs <paramref name="completions"/>, then what was queued before; failures go to <paramref name="onError"/>.</summary>
     internal void RunQueued(Action completions, Action<Exception> onError)
     {
-        SetSynchronizationContext(_twin);
-        try
-        {
-            completions();
-            _queue.RunSnapshot(onError);
-        }
-        finally
-        {
-            SetSynchronizationContext(this);
-        }
+        completions();
+        _queue.RunSnapshot(onError);
     }
 
     private sealed class PostQueue

@@ -14,8 +14,10 @@ public sealed class FrameTaskTests : EngineTest
 
     private readonly int _loopThread = Environment.CurrentManagedThreadId;
 
+    // xunit puts its own context around a test's body; the flow starts on the loop's context as game code would.
     private async Task Flow(Func<Task> wait, string name)
     {
+        SynchronizationContext.SetSynchronizationContext(Loop.SynchronizationContext);
         await wait();
         Note(name);
     }
@@ -92,15 +94,46 @@ public sealed class FrameTaskTests : EngineTest
     }
 
     [Fact]
-    public void A_completion_source_and_when_all_resume_on_the_loop()
+    public void When_all_resumes_once_the_last_task_completes()
     {
         var source = new TaskCompletionSource();
         var flow = Flow(() => Task.WhenAll(source.Task, FrameTasks.NextFrame()), "both");
         Frame();
         Assert.Empty(_seen);
         source.SetResult();
+        Assert.True(flow.IsCompleted);
+        Assert.Equal("both@1::loop", _seen[0]);
+    }
+
+    private sealed class Setter : Behaviour
+    {
+        public ObservableValue<int>? Value { get; set; }
+        protected override void OnUpdate() => Value!.Value = 1;
+    }
+
+    [Fact]
+    public void A_completion_on_the_loop_thread_resumes_its_awaiters_at_once()
+    {
+        var value = new ObservableValue<int>();
+        var flow = Flow(() => value.NextAssignment(), "assigned");
+        new SceneObject("setter").AddComponent<Setter>().Value = value;
         Frame();
         Assert.True(flow.IsCompleted);
-        Assert.Equal(FramePhase.TaskContinuations.ToString(), _seen[0].Split(':')[1]);
+        Assert.Equal("assigned@1:Update:loop", _seen[0]);
+    }
+
+    [Fact]
+    public void A_chain_of_completions_runs_within_one_frame()
+    {
+        var second = new TaskCompletionSource();
+        var first = Flow(async () =>
+        {
+            await FrameTasks.NextFrame();
+            second.SetResult();
+        }, "first");
+        var chained = Flow(() => second.Task, "second");
+        Frame();
+        Assert.True(first.IsCompleted && chained.IsCompleted);
+        Assert.Equal(new[] { "second@1:TaskContinuations:loop", "first@1:TaskContinuations:loop" }, _seen);
     }
 }
