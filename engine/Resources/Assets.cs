@@ -11,7 +11,7 @@ namespace Engine.Resources;
 /// </summary>
 public static class Assets
 {
-    private static readonly Dictionary<string, Func<object>> Factories = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<(Type Type, Func<object> Create)>> Factories = new(StringComparer.Ordinal);
     private static readonly Dictionary<(string Path, Type Type), object> Loaded = [];
     private static readonly List<FileLoader> FileLoaders = [];
 
@@ -20,13 +20,21 @@ public static class Assets
     /// <summary>The folder of asset files; "assets" beside the program unless set.</summary>
     public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public static void Register(string path, object asset) => Register(path, () => asset);
+    public static void Register(string path, object asset) => Register(path, asset.GetType(), () => asset);
 
-    /// <summary>Registers an asset made on its first load and kept afterwards.</summary>
-    public static void Register<T>(string path, Func<T> create) where T : class
+    /// <summary>
+    /// Registers an asset made on its first load and kept afterwards. One path can hold assets of different types
+    /// (a unit's template and its picture); registering the same type again replaces the earlier one.
+    /// </summary>
+    public static void Register<T>(string path, Func<T> create) where T : class => Register(path, typeof(T), create);
+
+    private static void Register(string path, Type type, Func<object> create)
     {
         var key = Normalise(path) ?? throw new ArgumentException($"Not a valid asset path: \"{path}\".", nameof(path));
-        Factories[key] = create;
+        if (!Factories.TryGetValue(key, out var entries))
+            Factories[key] = entries = [];
+        entries.RemoveAll(e => e.Type == type);
+        entries.Add((type, create));
         foreach (var loaded in Loaded.Keys.Where(k => k.Path == key).ToList())
             Loaded.Remove(loaded);
     }
@@ -91,8 +99,17 @@ public static class Assets
         Folder = Path.Combine(AppContext.BaseDirectory, "assets");
     }
 
-    private static T? FromFactory<T>(string key) where T : class =>
-        Factories.TryGetValue(key, out var create) ? create() as T : null;
+    private static T? FromFactory<T>(string key) where T : class
+    {
+        if (!Factories.TryGetValue(key, out var entries))
+            return null;
+        foreach (var (type, create) in entries)
+        {
+            if (typeof(T).IsAssignableFrom(type))
+                return create() as T;
+        }
+        return null;
+    }
 
     private static T? FromFile<T>(string key) where T : class
     {

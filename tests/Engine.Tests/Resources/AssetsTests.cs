@@ -38,6 +38,18 @@ public sealed class AssetsTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void One_path_holds_assets_of_different_types()
+    {
+        var template = SceneObject.CreateTemplate("Unit_01_Zombie");
+        var card = TextAsset.FromText("Unit_01_Zombie", "card");
+        Assets.Register("Units/Unit_01_Zombie", template);
+        Assets.Register("Units/Unit_01_Zombie", card);
+        Assert.Same(template, Assets.Load<SceneObject>("Units/Unit_01_Zombie"));
+        Assert.Same(card, Assets.Load<TextAsset>("Units/Unit_01_Zombie"));
+        Assert.Same(template, Assets.Load<object>("Units/Unit_01_Zombie"));
+    }
+
+    [Fact]
     public void Data_files_under_the_folder_load_without_their_extension()
     {
         Directory.CreateDirectory(Path.Combine(_folder, "Tutorial"));
