@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Func<string[], Task<int>>>(StringCompare
     ["frameloop"] = FrameLoopBenchmark.RunAsync,
     ["metaload"] = MetaLoadCommand.RunAsync,
     ["scene3d"] = rest => Task.FromResult(Scene3DCommand.Run(rest)),
+    ["ui"] = UiBenchmark.RunAsync,
 };
 
 if (args.Length > 0 && benchmarks.TryGetValue(args[0], out var run))

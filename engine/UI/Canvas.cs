@@ -15,7 +15,6 @@ public sealed class Canvas : Behaviour
 {
     private readonly DrawList _drawList = new();
     private readonly List<Graphic> _hitTargets = [];
-    private readonly List<LayoutGroup> _layoutGroups = [];
     private Vector2 _referenceResolution = new(1080, 1920);
     private float _matchWidthOrHeight = 0.5f;
     private int _sortOrder;
@@ -79,7 +78,6 @@ public sealed class Canvas : Behaviour
     public void Rebuild()
     {
         CheckScreen();
-        CheckLayoutGroups();
         if (_layoutDirty)
             RunLayout();
         if (_drawDirty)
@@ -90,18 +88,9 @@ public sealed class Canvas : Behaviour
     public void RebuildLayoutNow()
     {
         CheckScreen();
-        CheckLayoutGroups();
         if (_layoutDirty)
             RunLayout();
     }
-
-    internal void Register(LayoutGroup group)
-    {
-        if (!_layoutGroups.Contains(group))
-            _layoutGroups.Add(group);
-    }
-
-    internal void Unregister(LayoutGroup group) => _layoutGroups.Remove(group);
 
     protected internal override void OnEnabled()
     {
@@ -124,15 +113,6 @@ public sealed class Canvas : Behaviour
             return;
         _screenSize = screen;
         MarkLayoutDirty();
-    }
-
-    private void CheckLayoutGroups()
-    {
-        for (var i = 0; i < _layoutGroups.Count; i++)
-        {
-            if (_layoutGroups[i].ChildrenChanged())
-                MarkLayoutDirty();
-        }
     }
 
     private void RunLayout()

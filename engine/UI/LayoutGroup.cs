@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Scene;
 
 namespace Engine.UI;
@@ -12,7 +11,6 @@ public abstract class LayoutGroup : Behaviour, ILayoutSize
     private readonly List<RectTransform> _children = [];
     private Padding _padding;
     private Alignment _childAlignment;
-    private int _childrenSignature;
 
     public Padding Padding { get => _padding; set => Set(ref _padding, value); }
     public Alignment ChildAlignment { get => _childAlignment; set => Set(ref _childAlignment, value); }
@@ -35,25 +33,12 @@ public abstract class LayoutGroup : Behaviour, ILayoutSize
         var transform = Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            if (transform.GetChild(i) is RectTransform child && child.SceneObject.ActiveSelf && !IgnoresLayout(child))
+            if (transform.GetChild(i) is not RectTransform child)
+                continue;
+            Watch(child);
+            if (child.SceneObject.ActiveSelf && !IgnoresLayout(child))
                 _children.Add(child);
         }
-    }
-
-    /// <summary>True when a child was switched on or off (or added, removed, reordered) since the last check.</summary>
-    internal bool ChildrenChanged()
-    {
-        var transform = Transform;
-        var signature = transform.ChildCount;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            var child = transform.GetChild(i);
-            signature = signature * 31 + (child.SceneObject.ActiveSelf ? RuntimeHelpers.GetHashCode(child) : 7);
-        }
-        if (signature == _childrenSignature)
-            return false;
-        _childrenSignature = signature;
-        return true;
     }
 
     protected float InnerSize(int axis) => RectTransform.Size[axis] - (axis == 0 ? _padding.Horizontal : _padding.Vertical);
@@ -82,16 +67,15 @@ public abstract class LayoutGroup : Behaviour, ILayoutSize
         RectTransform.MarkLayoutDirty();
     }
 
-    protected internal override void OnEnabled()
-    {
-        RectTransform.Canvas?.Register(this);
-        RectTransform.MarkLayoutDirty();
-    }
+    protected internal override void OnEnabled() => RectTransform.MarkLayoutDirty();
 
-    protected internal override void OnDisabled()
+    protected internal override void OnDisabled() => RectTransform.MarkLayoutDirty();
+
+    /// <summary>Switching an object on or off raises no change mark, so each child carries a watcher that does.</summary>
+    private static void Watch(RectTransform child)
     {
-        RectTransform.Canvas?.Unregister(this);
-        RectTransform.MarkLayoutDirty();
+        if (child.SceneObject.GetComponent<LayoutChildWatcher>() is null)
+            child.SceneObject.AddComponent<LayoutChildWatcher>();
     }
 
     private static bool IgnoresLayout(RectTransform child)

@@ -62,7 +62,6 @@ public sealed class RectTransform : Transform
             // A move is a pure translation, so the world position follows at once, without waiting for layout.
             _laidOutPosition += new Vector3(moved, 0);
             LocalPosition += new Vector3(moved, 0);
-            Canvas?.MarkLayoutDirty();
         }
     }
 
@@ -243,6 +242,10 @@ public sealed class RectTransform : Transform
         Canvas?.MarkLayoutDirty();
     }
 
+    /// <summary>
+    /// A move, turn or scale changes where things are drawn and hit, not the layout: a position set by code is
+    /// taken over as the anchored position by a pure shift, so only the draw list is rebuilt.
+    /// </summary>
     protected override void OnPoseChanged()
     {
         var canvas = Canvas;
@@ -250,7 +253,7 @@ public sealed class RectTransform : Transform
             return;
         if (LocalPosition != _laidOutPosition)
             _positionEdited = true;
-        canvas.MarkLayoutDirty();
+        canvas.MarkDrawDirty();
     }
 
     private Vector2 ParentSize() => Parent is RectTransform parent ? parent._size : Vector2.Zero;
