@@ -24,8 +24,14 @@ internal static class Scene3DCommand
     public static int Run(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
-        var (ours, bytes) = RunOurs(frames);
-        var bare = RunBare(frames);
+        double ours = 0, bare = 0, bytes = 0;
+        // Alternating rounds, best of each, so a busy machine hurts both sides alike.
+        for (var round = 0; round < 2; round++)
+        {
+            var (fps, allocated) = RunOurs(frames);
+            (ours, bytes) = fps > ours ? (fps, allocated) : (ours, bytes);
+            bare = Math.Max(bare, RunBare(frames));
+        }
         Console.WriteLine($"scene3d: ours {ours:0.0} fps, bare Raylib {bare:0.0} fps, ratio {ours / bare:P1}, {bytes:0} bytes allocated per frame");
         return 0;
     }
@@ -39,11 +45,14 @@ internal static class Scene3DCommand
             Title = "bench scene3d", TargetFps = 0, ScreenshotFrames = frames,
             ScreenshotPath = Path.Combine("artifacts", "screenshots", "bench-scene3d.png"),
         });
-        window.AddPass(new ScenePass(window.Textures));
+        var scenePass = new ScenePass(window.Textures) { MergeModels = Environment.GetEnvironmentVariable("SCENE3D_MERGE") != "0" };
+        var renderClock = new Stopwatch();
+        window.AddPass(new TimedPass(scenePass, renderClock));
         window.AddPass(new LabelPass());
         var warm = frames / 5;
         var frame = 0;
         var clock = new Stopwatch();
+        var updateClock = new Stopwatch();
         long allocatedAtStart = 0;
         window.Run(dt =>
         {
@@ -52,9 +61,12 @@ internal static class Scene3DCommand
                 clock.Start();
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             }
+            updateClock.Start();
             FrameLoop.Current.RunFrame(1f / 60f);
+            updateClock.Stop();
         });
         var measured = frames - warm;
+        Console.WriteLine($"  ours: {clock.Elapsed.TotalMilliseconds / measured:0.00} ms per frame, of which {renderClock.Elapsed.TotalMilliseconds / frames:0.00} ms issuing the 3D pass's {scenePass.DrawCalls} draws and {updateClock.Elapsed.TotalMilliseconds / frames:0.00} ms in the frame loop");
         return (measured / clock.Elapsed.TotalSeconds, (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)measured);
     }
 
@@ -163,6 +175,19 @@ internal static class Scene3DCommand
         1 => new Color(0.6f, 0.75f, 1f),
         _ => Color.White,
     };
+
+    /// <summary>Measures the time spent issuing another pass's drawing (the GPU may finish it later).</summary>
+    private sealed class TimedPass(IRenderPass inner, Stopwatch clock) : IRenderPass
+    {
+        public int Order => inner.Order;
+        public void Render(in RenderFrame frame)
+        {
+            clock.Start();
+            inner.Render(frame);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            clock.Stop();
+        }
+    }
 
     /// <summary>The 60 labels, as plain text over the scene in both runs.</summary>
     private sealed class LabelPass : IRenderPass

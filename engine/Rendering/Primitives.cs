@@ -5,8 +5,8 @@ namespace Engine.Rendering;
 /// <summary>The basic shapes, made once and shared; every renderer of a shape draws the same mesh.</summary>
 public static class Primitives
 {
-    private const int Segments = 24;
-    private const int Rings = 12;
+    private const int Segments = 20;
+    private const int Rings = 8;
     private static readonly Lazy<Mesh>[] Shared =
     [
         new(() => Box()), new(() => Sphere()), new(() => Cylinder()), new(() => Capsule()),

@@ -21,6 +21,13 @@ internal sealed class GpuMeshCache
         return gpu;
     }
 
+    /// <summary>Frees the uploaded copy of a mesh that will not be drawn again.</summary>
+    public void Release(Rendering.Mesh mesh)
+    {
+        if (_meshes.Remove(mesh, out var entry))
+            Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
+    }
+
     private static Mesh Upload(Rendering.Mesh source)
     {
         if (source.Vertices.Length > ushort.MaxValue)

@@ -20,6 +20,10 @@ public sealed class ScenePass : IRenderPass
     private readonly TextureStore _textures;
     private readonly List<Camera> _cameraOrder = [];
     private readonly List<(float Distance, Renderer Renderer)> _transparent = [];
+    private readonly Dictionary<Scene.Transform, ModelBatch> _batches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ModelBatch> _frameBatches = [];
+    private readonly List<Scene.Transform> _staleBatches = [];
+    private long _frame;
     private SceneShader? _shader;
     private GpuMeshCache? _meshes;
     private Texture2D _dot;
@@ -40,10 +44,15 @@ public sealed class ScenePass : IRenderPass
         if (_dot.Id == 0)
             _dot = MakeDot();
         DrawCalls = 0;
+        _frame = frame.FrameNumber;
         OrderCameras(world);
         for (var i = 0; i < _cameraOrder.Count; i++)
             DrawCamera(world, _cameraOrder[i]);
+        ForgetUnusedBatches();
     }
+
+    /// <summary>Whether the pass merges the pieces of each model into one draw (on by default).</summary>
+    public bool MergeModels { get; set; } = true;
 
     private void OrderCameras(RenderWorld world)
     {
@@ -115,14 +124,72 @@ public sealed class ScenePass : IRenderPass
                 continue;
             if (renderer.SharedMaterial.Mode == RenderMode.Transparent)
                 _transparent.Add((Vector3.DistanceSquared(eye, renderer.Transform.Position), renderer));
-            else
+            else if (!TryBatch(renderer))
                 Draw(renderer);
         }
+        DrawBatches();
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparent.Count; i++)
             Draw(_transparent[i].Renderer);
         Rlgl.EnableDepthMask();
+    }
+
+    private bool TryBatch(Renderer renderer)
+    {
+        if (!MergeModels || renderer is not MeshRenderer { Mesh: not null } meshRenderer || renderer.Transform.Parent is not { } parent
+            || renderer.SharedMaterial.MainTexture is not null)
+            return false;
+        if (!_batches.TryGetValue(parent, out var batch))
+        {
+            batch = new ModelBatch(parent);
+            _batches.Add(parent, batch);
+        }
+        if (batch.Members.Count == 0)
+            _frameBatches.Add(batch);
+        batch.Members.Add(meshRenderer);
+        return true;
+    }
+
+    private void DrawBatches()
+    {
+        for (var i = 0; i < _frameBatches.Count; i++)
+        {
+            var batch = _frameBatches[i];
+            batch.LastUsedFrame = _frame;
+            var previous = batch.Merged;
+            var merged = batch.Prepare(_frame);
+            if (previous is not null && previous != batch.Merged)
+                _meshes!.Release(previous);
+            if (merged)
+            {
+                _shader!.SetSurface(batch.Look(), batch.Lit, _shader.WhiteTexture);
+                Raylib_cs.Raylib.DrawMesh(_meshes!.Get(batch.Merged!), _shader.Material, Matrix4x4.Transpose(batch.Parent.LocalToWorld));
+                DrawCalls++;
+            }
+            else
+            {
+                for (var m = 0; m < batch.Members.Count; m++)
+                    Draw(batch.Members[m]);
+            }
+            batch.Members.Clear();
+        }
+        _frameBatches.Clear();
+    }
+
+    private void ForgetUnusedBatches()
+    {
+        foreach (var (parent, batch) in _batches)
+        {
+            if (_frame - batch.LastUsedFrame > 120)
+                _staleBatches.Add(parent);
+        }
+        for (var i = 0; i < _staleBatches.Count; i++)
+        {
+            if (_batches.Remove(_staleBatches[i], out var batch) && batch.Merged is { } merged)
+                _meshes!.Release(merged);
+        }
+        _staleBatches.Clear();
     }
 
     private void Draw(Renderer renderer)

@@ -50,15 +50,21 @@ public sealed class LitSceneTests
         new SceneObject("Sun").AddComponent<Light>().Transform.Forward = new Vector3(-0.4f, -1f, 0.6f);
 
         Piece(PrimitiveShape.Plane, new Vector3(0f, 0f, 0f), new Vector3(3f, 1f, 3f), new Color(0.28f, 0.42f, 0.3f));
-        var tinted = Piece(PrimitiveShape.Box, new Vector3(-1.9f, 1f, 0f), new Vector3(1.6f), Bone);
         var tint = new MaterialPropertyBlock();
         tint.SetColor(MaterialProperties.Tint, new Color(1f, 0.35f, 0.3f));
-        tinted.SetPropertyBlock(tint);
-        var flashing = Piece(PrimitiveShape.Sphere, new Vector3(1.9f, 1f, 0f), new Vector3(1.8f), Bone);
+        var tinted = Model("Tinted unit", new Vector3(-1.9f, 1f, 0f),
+            Piece(PrimitiveShape.Box, Vector3.Zero, new Vector3(1.6f), Bone),
+            Piece(PrimitiveShape.Sphere, new Vector3(0f, 1.2f, 0f), new Vector3(0.8f), new Color(0.9f, 0.9f, 0.9f)));
+        foreach (var piece in tinted)
+            piece.SetPropertyBlock(tint);
         var flash = new MaterialPropertyBlock();
         flash.SetColor(MaterialProperties.FlashColor, Color.White);
         flash.SetFloat(MaterialProperties.FlashTransition, 1f);
-        flashing.SetPropertyBlock(flash);
+        var flashing = Model("Flashing unit", new Vector3(1.9f, 1f, 0f),
+            Piece(PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.8f), Bone),
+            Piece(PrimitiveShape.Cone, new Vector3(0f, 0.8f, 0f), new Vector3(0.8f), new Color(0.5f, 0.3f, 0.6f)));
+        foreach (var piece in flashing)
+            piece.SetPropertyBlock(flash);
         Piece(PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 2f), new Vector3(0.8f, 0.5f, 0.8f), Bone);
         Piece(PrimitiveShape.Cone, new Vector3(0f, 1f, 2f), new Vector3(0.9f), new Color(0.5f, 0.3f, 0.6f));
         Piece(PrimitiveShape.Capsule, new Vector3(-0.2f, 1f, -2f), new Vector3(0.6f), new Color(0.85f, 0.7f, 0.3f));
@@ -73,6 +79,16 @@ public sealed class LitSceneTests
         var model = Piece(PrimitiveShape.Capsule, Vector3.Zero, new Vector3(0.8f), new Color(0.3f, 0.45f, 0.95f));
         model.Transform.SetParent(stage.Transform, keepWorldPose: false);
         model.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+    }
+
+    /// <summary>Pieces under one root, as the game builds its units; the pass draws them as one merged mesh.</summary>
+    private static MeshRenderer[] Model(string name, Vector3 position, params MeshRenderer[] pieces)
+    {
+        var root = new SceneObject(name);
+        root.Transform.Position = position;
+        foreach (var piece in pieces)
+            piece.Transform.SetParent(root.Transform, keepWorldPose: false);
+        return pieces;
     }
 
     private static MeshRenderer Piece(PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
