@@ -11,12 +11,12 @@ namespace Engine.Animation;
 public sealed class Animator : Behaviour
 {
     private AnimatorController? _controller;
-    private AnimatorParameterSet _parameters = AnimatorParameterSet.Empty;
-    private readonly Dictionary<AnimatorState, StateBehaviour[]> _behaviours = new(ReferenceEqualityComparer.Instance);
-    private ClipSampler? _sampler;
-    private AnimatorState? _state;
-    private float _normalizedTime;
-    private bool _entered;
+    [NotCopied] private AnimatorParameterSet _parameters = AnimatorParameterSet.Empty;
+    [NotCopied] private readonly Dictionary<AnimatorState, StateBehaviour[]> _behaviours = new(ReferenceEqualityComparer.Instance);
+    [NotCopied] private ClipSampler? _sampler;
+    [NotCopied] private AnimatorState? _state;
+    [NotCopied] private float _normalizedTime;
+    [NotCopied] private bool _entered;
 
     public AnimatorController? Controller
     {
@@ -36,6 +36,13 @@ public sealed class Animator : Behaviour
     }
 
     public float Speed { get; set; } = 1f;
+
+    /// <summary>A copy starts its controller afresh: default parameter values, no state entered yet.</summary>
+    protected internal override void OnCopiedFrom(Component source, IReferenceMap map)
+    {
+        if (_controller is not null)
+            _parameters = new AnimatorParameterSet(_controller.Parameters);
+    }
 
     /// <summary>Without a <see cref="IRootMotionReceiver"/>, whether the clip's root velocity moves the object.</summary>
     public bool ApplyRootMotion { get; set; }

@@ -8,8 +8,8 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private AudioVoice? _voice;
-    private int _generation;
+    [NotCopied] private AudioVoice? _voice;
+    [NotCopied] private int _generation;
 
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;

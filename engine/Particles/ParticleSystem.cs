@@ -13,8 +13,8 @@ namespace Engine.Particles;
 public sealed class ParticleSystem : Behaviour, IWorldDrawable
 {
     private Particle[] _particles = new Particle[1000];
-    private Random _random = new(1);
-    private float _emitDebt;
+    [NotCopied] private Random _random = new(1);
+    [NotCopied] private float _emitDebt;
 
     public int MaxParticles
     {

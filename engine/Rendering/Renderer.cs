@@ -9,8 +9,8 @@ namespace Engine.Rendering;
 public abstract class Renderer : Behaviour
 {
     private Material[] _materials = [new Material("Default")];
-    private MaterialPropertyBlock? _block;
-    private bool _ownsMaterials;
+    [NotCopied] private MaterialPropertyBlock? _block;
+    [NotCopied] private bool _ownsMaterials;
 
     public Material SharedMaterial
     {
@@ -96,6 +96,10 @@ public abstract class Renderer : Behaviour
     public int ShapeVersion { get; protected set; }
 
     protected internal override void OnEnabled() => RenderWorld.Current.Add(this);
+
+    /// <summary>A copy shares the original's materials until it asks for its own, and has its own property block.</summary>
+    protected internal override void OnCopiedFrom(Component source, IReferenceMap map) =>
+        SetPropertyBlock(((Renderer)source)._block);
 
     protected internal override void OnDisabled() => RenderWorld.Current.Remove(this);
 }

@@ -9,13 +9,13 @@ namespace Engine.Timeline;
 /// </summary>
 public sealed class TimelineDirector : Behaviour
 {
-    private readonly Dictionary<TrackAsset, object?> _bindings = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TrackPlayback> _tracks = [];
+    [NotCopied] private readonly Dictionary<TrackAsset, object?> _bindings = new(ReferenceEqualityComparer.Instance);
+    [NotCopied] private readonly List<TrackPlayback> _tracks = [];
     private TimelineAsset? _asset;
-    private TimelineAsset? _builtFor;
-    private double _markerCursor;
-    private bool _markerCursorInclusive = true;
-    private double _time;
+    [NotCopied] private TimelineAsset? _builtFor;
+    [NotCopied] private double _markerCursor;
+    [NotCopied] private bool _markerCursorInclusive = true;
+    [NotCopied] private double _time;
 
     public TimelineAsset? Asset
     {
@@ -29,6 +29,7 @@ public sealed class TimelineDirector : Behaviour
         }
     }
 
+    [field: NotCopied]
     public PlayState State { get; private set; }
     public DirectorWrapMode WrapMode { get; set; } = DirectorWrapMode.None;
     public DirectorUpdateMode UpdateMode { get; set; } = DirectorUpdateMode.GameTime;
@@ -137,6 +138,13 @@ public sealed class TimelineDirector : Behaviour
                 Stop();
                 break;
         }
+    }
+
+    /// <summary>A copy starts stopped, with the original's bindings; those that point into the copied tree point into the copy.</summary>
+    protected internal override void OnCopiedFrom(Component source, IReferenceMap map)
+    {
+        foreach (var (track, target) in ((TimelineDirector)source)._bindings)
+            _bindings[track] = target is ISceneEntity entity ? map.Map(entity) : target;
     }
 
     protected internal override void OnEnabled()
