@@ -47,6 +47,10 @@ public sealed class CanvasWindowTests
         Assert.True(IsWhite(At(shot, 850, 1650)), $"panel middle reads {At(shot, 850, 1650)}");
         Assert.True(IsWhite(At(shot, 850, 1506)), $"panel bottom edge reads {At(shot, 850, 1506)}");
         Assert.True(IsDark(At(shot, 702, 1502)), $"panel corner reads {At(shot, 702, 1502)}");
+        // A quarter turn clockwise from the top fills the top-right quarter, not a mirrored one.
+        Assert.True(IsYellow(At(shot, 825, 425)), $"top-right quarter reads {At(shot, 825, 425)}");
+        Assert.True(IsDark(At(shot, 675, 425)), $"top-left quarter reads {At(shot, 675, 425)}");
+        Assert.True(IsDark(At(shot, 825, 275)), $"bottom-right quarter reads {At(shot, 825, 275)}");
         // Half-transparent white over black is mid grey.
         var grey = At(shot, 150, 300);
         Assert.InRange(grey.R, 100, 155);
@@ -86,6 +90,13 @@ public sealed class CanvasWindowTests
         var panel = Image(root, 700, 1500, 300, 300, Color.White);
         panel.Picture = ProceduralPictures.RoundedPanel(24);
         panel.Type = ImageType.Sliced;
+
+        var dial = Image(root, 600, 200, 300, 300, new Color(1f, 0.8f, 0.1f));
+        dial.Type = ImageType.Filled;
+        dial.FillMethod = FillMethod.Radial360;
+        dial.FillOrigin = FillOrigin.Top;
+        dial.FillClockwise = true;
+        dial.FillAmount = 0.25f;
 
         var faded = Box(root, 100, 200, 200, 200);
         faded.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -128,6 +139,7 @@ public sealed class CanvasWindowTests
     private static bool IsRed(PixelColor c) => c.R > 200 && c.G < 60 && c.B < 60;
     private static bool IsGreen(PixelColor c) => c.G > 200 && c.R < 60 && c.B < 60;
     private static bool IsBlue(PixelColor c) => c.B > 200 && c.R < 60;
+    private static bool IsYellow(PixelColor c) => c.R > 200 && c.G > 160 && c.B < 80;
     private static bool IsWhite(PixelColor c) => c.R > 230 && c.G > 230 && c.B > 230;
     private static bool IsDark(PixelColor c) => c.R < 40 && c.G < 40 && c.B < 40;
 }
