@@ -60,6 +60,16 @@ public sealed class Canvas : Behaviour
     /// <summary>The enabled canvases, front-most last.</summary>
     public static IReadOnlyList<Canvas> All => UIRegistry.Current.Canvases;
 
+    /// <summary>
+    /// The canvas point over a point of the 3D world, as seen by <paramref name="camera"/>. Canvas world space
+    /// is screen pixels, so this is the camera's screen point on the canvas plane (z 0).
+    /// </summary>
+    public static Vector3 WorldToCanvasPoint(IWorldToScreen camera, Vector3 worldPoint)
+    {
+        var screen = camera.WorldToScreenPoint(worldPoint);
+        return new Vector3(screen.X, screen.Y, 0);
+    }
+
     public void MarkLayoutDirty()
     {
         if (IsRebuilding)

@@ -89,10 +89,19 @@ public sealed class RaylibFontSet : IGlyphMetrics, IDisposable
     private static FontAtlas[] LoadSizes(string path, int[] codepoints)
     {
         var atlases = new FontAtlas[PixelHeights.Length];
-        for (var i = 0; i < PixelHeights.Length; i++)
+        // A few accented capitals reach above the line box; Raylib warns about each, which says nothing useful here.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        try
         {
-            var font = Raylib_cs.Raylib.LoadFontEx(path, PixelHeights[i], codepoints, codepoints.Length);
-            atlases[i] = new FontAtlas(font, owned: true);
+            for (var i = 0; i < PixelHeights.Length; i++)
+            {
+                var font = Raylib_cs.Raylib.LoadFontEx(path, PixelHeights[i], codepoints, codepoints.Length);
+                atlases[i] = new FontAtlas(font, owned: true);
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         }
         return atlases;
     }
