@@ -36,6 +36,7 @@ public static class LoadPopupBuilder
         turn.ActivateOnEnable = true;
         turn.curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
+        cover.SceneObject.SetActive(false);
         var overlay = host.AddComponent<UILoadPopup>();
         overlay.root = cover.SceneObject;
         overlay.showTween = fadeIn;
