@@ -15,6 +15,7 @@ public sealed class RenderWorld
     private readonly List<Renderer> _renderers = [];
     private readonly List<Light> _lights = [];
     private readonly List<IWorldDrawable> _drawables = [];
+    private int _stages;
 
     public static RenderWorld Current => Of(FrameLoop.Current);
 
@@ -48,6 +49,9 @@ public sealed class RenderWorld
 
     /// <summary>The first enabled directional light, which shades the scene.</summary>
     public Light? Sun => _lights.Count > 0 ? _lights[0] : null;
+
+    /// <summary>A fresh number for an off-screen stage (a video or a preview), so that no two stages overlap.</summary>
+    public int ReserveStage() => _stages++;
 
     internal void Add(Camera camera)
     {

@@ -7,6 +7,7 @@ using Engine.Raylib.Scene3D;
 using Engine.Raylib.Window;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Video;
 
 namespace Window.Tests.Scene3D;
 
@@ -22,9 +23,11 @@ public sealed class LitSceneTests
         File.Delete(path);
         var preview = Picture.CreateRenderTarget(160, 160, "preview");
         BuildScene(preview);
+        var video = PlayVideo();
         var window = new DesktopWindow(new WindowOptions { Title = "Scene", Width = 540, Height = 960, ScreenshotPath = path, ScreenshotFrames = 20 });
         window.AddPass(new ScenePass(window.Textures));
         window.AddPass(new PreviewPass(window.Textures, preview, 370, 10));
+        window.AddPass(new PreviewPass(window.Textures, video, 10, 10));
 
         window.Run(dt => FrameLoop.Current.RunFrame(1f / 60f));
 
@@ -34,11 +37,26 @@ public sealed class LitSceneTests
         var flashing = picture[405, 480];
         var previewCentre = picture[450, 90];
         var sky = picture[270, 150];
+        var videoModel = picture[90, 95];
+        Assert.True(videoModel.R > videoModel.B + 40, $"the video's golden model reads {videoModel}");
         Assert.True(tinted.R > tinted.G + 40 && tinted.R > tinted.B + 40, $"the red-tinted box reads {tinted}");
         Assert.True(flashing.R > 200 && flashing.G > 200 && flashing.B > 200, $"the flashing sphere reads {flashing}");
         Assert.True(floor.G > floor.R, $"the floor reads {floor}");
         Assert.True(previewCentre.B > previewCentre.R + 30, $"the preview's blue model reads {previewCentre}");
         Assert.NotEqual(sky, floor);
+    }
+
+    private static Picture PlayVideo()
+    {
+        var model = SceneObject.CreateTemplate("Golden");
+        var body = new SceneObject("Body", model.Transform).AddComponent<MeshRenderer>().WithShape(PrimitiveShape.Capsule);
+        body.SharedMaterial = new Material("Gold", new Color(0.95f, 0.72f, 0.25f));
+        body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var player = new SceneObject("Video").AddComponent<VideoPlayer>();
+        player.Clip = new VideoClip("Golden", model);
+        player.TargetTexture = Picture.CreateRenderTarget(160, 160, "video");
+        player.Play();
+        return player.TargetTexture;
     }
 
     private static void BuildScene(Picture preview)
@@ -47,6 +65,11 @@ public sealed class LitSceneTests
         camera.Transform.Position = new Vector3(0f, 5f, -9f);
         camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
         camera.FieldOfView = 50f;
+        var lighting = RenderWorld.Current.Lighting;
+        lighting.FogEnabled = true;
+        lighting.FogColor = camera.Background;
+        lighting.FogStart = 10f;
+        lighting.FogEnd = 22f;
         new SceneObject("Sun").AddComponent<Light>().Transform.Forward = new Vector3(-0.4f, -1f, 0.6f);
 
         Piece(PrimitiveShape.Plane, new Vector3(0f, 0f, 0f), new Vector3(3f, 1f, 3f), new Color(0.28f, 0.42f, 0.3f));
