@@ -1,3 +1,5 @@
+using Engine.Resources;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -22,6 +24,15 @@ public sealed class SoundBank
         "Battle/KZ_Fontaine_Death_Our", "Battle/KZ_Fontaine_Death_Enemy",
         "Hero/KZ_Ultimate_Is_Ready",
     ];
+
+    /// <summary>
+    /// Makes every game sound loadable as a resource ("Sounds/Meta/KZ_Button_Tab"), each made on its first load.
+    /// </summary>
+    public void RegisterGameSounds()
+    {
+        foreach (var name in GameSoundNames)
+            Assets.Register(Folder + name, () => Get(name));
+    }
 
     /// <summary>The clip of a sound name; every non-empty name gets one.</summary>
     public AudioClip Get(string soundName)

@@ -76,6 +76,22 @@ public sealed class AudioSystemTests
     }
 
     [Fact]
+    public void Game_sounds_load_as_resources_by_path()
+    {
+        var bank = new SoundBank();
+        bank.RegisterGameSounds();
+        try
+        {
+            Assert.Same(bank.Get("Battle/KZ_Unit_Merge"), Engine.Resources.Assets.Load<AudioClip>("Sounds/Battle/KZ_Unit_Merge"));
+            Assert.Null(Engine.Resources.Assets.Load<AudioClip>("Sounds/Battle/KZ_Unknown"));
+        }
+        finally
+        {
+            Engine.Resources.Assets.Clear();
+        }
+    }
+
+    [Fact]
     public void Every_game_sound_is_made_short_and_click_free_and_the_music_loops_long()
     {
         var bank = new SoundBank();
