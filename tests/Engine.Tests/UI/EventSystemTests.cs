@@ -217,6 +217,52 @@ public sealed class EventSystemTests : UiTest
     }
 
     [Fact]
+    public void The_canvas_with_the_higher_sort_order_is_hit_first()
+    {
+        Button("back", Root, 100, 100, 300, 300);
+        var front = Engine.Scene.SceneObject.Create<RectTransform>("Front");
+        var frontCanvas = front.AddComponent<Canvas>();
+        frontCanvas.SortOrder = 5;
+        Button("front", (RectTransform)front.Transform, 100, 100, 300, 300);
+        Settle();
+
+        Tap(200, 200);
+        frontCanvas.SortOrder = -5;
+        Tap(200, 200);
+
+        Assert.Equal("front.enter front.down front.up front.click front.exit back.enter back.down back.up back.click", string.Join(' ', Log));
+    }
+
+    [Fact]
+    public void Moving_from_a_child_onto_its_parent_leaves_only_the_child()
+    {
+        var card = Button("card", Root, 100, 100, 400, 400);
+        Button("badge", card, 0, 0, 100, 100);
+        Settle();
+
+        Pointer.Move(new Vector2(150, 150));
+        Pointer.Move(new Vector2(400, 400));
+        Pointer.Move(new Vector2(900, 900));
+        Frame();
+
+        Assert.Equal("card.enter badge.enter badge.exit card.exit", string.Join(' ', Log));
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_scroll_view_under_the_pointer()
+    {
+        var (scroll, content) = ScrollList(rows: 10);
+        scroll.ScrollSensitivity = 50;
+        Settle();
+
+        Pointer.Scroll(new Vector2(300, 1000), new Vector2(0, -2));
+        Frame();
+
+        Assert.Equal(100, content.AnchoredPosition.Y, 1);
+        Assert.Equal(new Vector2(0, -2), Events.FrameScroll);
+    }
+
+    [Fact]
     public void Two_touches_are_held_at_once()
     {
         Panel("pad", Root, 0, 0, 1080, 1920);

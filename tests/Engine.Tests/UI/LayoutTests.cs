@@ -183,6 +183,43 @@ public sealed class LayoutTests : UiTest
     }
 
     [Fact]
+    public void An_auto_sized_label_shrinks_until_its_text_fits()
+    {
+        var label = Box("label", Root, 0, 0, 300, 60).SceneObject.AddComponent<Label>();
+        label.FontSize = 60;
+        label.MinFontSize = 10;
+        label.AutoSize = true;
+        label.Wrap = false;
+        label.Text = "a rather long caption";
+
+        Frame();
+
+        Assert.InRange(label.ShownFontSize, 10, 59);
+        var last = label.Glyphs[^1];
+        Assert.True(last.X + last.Advance <= 300.5f, "the last glyph ends inside the rectangle");
+    }
+
+    [Fact]
+    public void A_new_screen_size_lays_the_canvas_out_again()
+    {
+        var resized = 0;
+        void OnResized() => resized++;
+        Screen.Resized += OnResized;
+        var full = Box("full", Root, 0, 0, 0, 0);
+        full.Stretch(10, 10, 10, 10);
+        Frame();
+
+        Screen.SetSize(2160, 3840);
+        Frame();
+        Screen.Resized -= OnResized;
+
+        Assert.Equal(1, resized);
+        Assert.Equal(new Rect(0, 0, 2160, 3840), Screen.SafeArea);
+        Assert.Equal(2, Canvas.ScaleFactor, 3);
+        Near(new Rect(20, 20, 2120, 3800), full.WorldBounds);
+    }
+
+    [Fact]
     public void Idle_frames_lay_nothing_out_and_a_change_lays_out_once()
     {
         var column = Box("column", Root, 0, 0, 400, 1000);
