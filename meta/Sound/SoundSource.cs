@@ -9,7 +9,9 @@ namespace Tumblekin.Strategy;
 /// </summary>
 public sealed class SoundSource : Behaviour
 {
+    [NotCopied]
     private AudioVoice? _voice;
+    [NotCopied]
     private int _generation;
 
     public AudioClip? Clip { get; set; }

@@ -28,6 +28,7 @@ public sealed class UIDataBinds : Behaviour
     public bool debugLog;
     public Action? onDataSet;
 
+    [NotCopied]
     private readonly Dictionary<string, SceneObject> _bindTargets = new(StringComparer.Ordinal);
     private readonly List<UIDataEvent> _retVal = new(3);
 

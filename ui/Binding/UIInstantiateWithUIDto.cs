@@ -28,6 +28,7 @@ public sealed class UIInstantiateWithUIDto : Behaviour
             root = Transform;
     }
 
+    [Serializable]
     public sealed class UIDtoInstanceObjects
     {
         public string key = "";

@@ -13,6 +13,13 @@ public static class GenericDialogs
             LoadPopupBuilder.Build();
     }
 
+    /// <summary>Builds the dialogs and hands them to the meta layer, whose client shows its errors and busy state through them.</summary>
+    public static void Install()
+    {
+        CreateAll();
+        MetaServices.Dialogs = new UIMetaDialogs();
+    }
+
     /// <summary>Forgets the instances (tests, between frame loops).</summary>
     public static void Reset()
     {

@@ -10,6 +10,7 @@ public sealed class UIInfoPopup : Behaviour
     public const string CaptionKey = "caption";
     public const string DescriptionKey = "description";
 
+    [NotCopied]
     private readonly DialogAnswer _tcs = new();
 
     public static UIInfoPopup? Instance { get; private set; }

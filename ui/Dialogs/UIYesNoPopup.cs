@@ -7,6 +7,7 @@ namespace Tumblekin.Strategy.UI.Dialogs;
 /// <summary>The persistent yes/no dialog: true for the confirm button, false for cancel or when hidden.</summary>
 public sealed class UIYesNoPopup : Behaviour
 {
+    [NotCopied]
     private readonly DialogAnswer _tcs = new();
 
     public static UIYesNoPopup? Instance { get; private set; }

@@ -66,6 +66,7 @@ public sealed class UIProgressBar : Behaviour
 
     private static float ValidMax(float max) => max <= 0f ? MinimumMax : max;
 
+    [Serializable]
     public sealed class StyleInfo
     {
         public UIStyle? targetStyle;
@@ -75,6 +76,7 @@ public sealed class UIProgressBar : Behaviour
         public void ApplyStyle(bool isActive) => targetStyle?.ApplyStyle(isActive ? activeStyle : inactiveStyle);
     }
 
+    [Serializable]
     public sealed class CompleteEvent
     {
         public bool invert;

@@ -54,6 +54,7 @@ public sealed class UIStyleMultipleMarkTargets : UIStyle
             ApplyStyle(defaultStyle);
     }
 
+    [Serializable]
     public sealed class StyleMarkTargets
     {
         public string styleId = "";

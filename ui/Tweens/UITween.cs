@@ -24,6 +24,7 @@ public abstract class UITween : Behaviour
     private bool _finished;
     private float _currentTime;
     private bool _inverse;
+    [NotCopied]
     private TaskCompletionSource? _tcs;
 
     public enum LoopType
