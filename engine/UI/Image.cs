@@ -20,8 +20,10 @@ public sealed class Image : Graphic, ILayoutSize
     private bool _fillCenter = true;
     private float _sliceScale = 1;
 
-    public Picture? Picture { get => _picture; set => Set(ref _picture, value); }
-    public ImageType Type { get => _type; set => Set(ref _type, value); }
+    /// <summary>The picture drawn; its size is the image's preferred size in layouts.</summary>
+    public Picture? Picture { get => _picture; set => SetSizing(ref _picture, value); }
+
+    public ImageType Type { get => _type; set => SetSizing(ref _type, value); }
     public FillMethod FillMethod { get => _fillMethod; set => Set(ref _fillMethod, value); }
     public FillOrigin FillOrigin { get => _fillOrigin; set => Set(ref _fillOrigin, value); }
     public bool FillClockwise { get => _fillClockwise; set => Set(ref _fillClockwise, value); }
@@ -150,7 +152,14 @@ public sealed class Image : Graphic, ILayoutSize
             return;
         field = value;
         MarkDrawDirty();
-        if (typeof(T) == typeof(Picture))
-            MarkLayoutDirty();
+    }
+
+    /// <summary>For the settings that change the preferred size as well as the drawing.</summary>
+    private void SetSizing<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        MarkLayoutDirty();
     }
 }

@@ -1,4 +1,6 @@
+using Engine.Audio;
 using Engine.Input;
+using Engine.Raylib.Audio;
 using Engine.Loop;
 using Engine.Pictures;
 using Engine.Raylib.Canvas;
@@ -54,16 +56,18 @@ public sealed class DesktopWindow
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         var fonts = RaylibFontSet.Load(_options.FontFolder);
         GlyphMetrics.Install(fonts);
+        var audio = OpenAudio();
         CanvasPass = new CanvasPass(Textures, fonts);
         AddPass(CanvasPass);
         try
         {
             if (_options.Icon is { } icon)
                 SetIcon(icon);
-            RunFrames(update);
+            RunFrames(update, audio);
         }
         finally
         {
+            CloseAudio(audio);
             _passes.Remove(CanvasPass);
             CanvasPass = null;
             GlyphMetrics.Reset();
@@ -73,8 +77,27 @@ public sealed class DesktopWindow
         }
     }
 
-    private void RunFrames(Action<float> update)
+    /// <summary>The sound device for the frame loop's audio, or silence when the machine has none.</summary>
+    private IAudioOutput OpenAudio()
     {
+        if (!_options.Audio)
+            return SilentAudioOutput.Instance;
+        var output = RaylibAudioOutput.Open();
+        AudioSystem.Current.Output = output;
+        return output;
+    }
+
+    private static void CloseAudio(IAudioOutput output)
+    {
+        if (!output.HasDevice)
+            return;
+        AudioSystem.Current.Output = SilentAudioOutput.Instance;
+        Raylib_cs.Raylib.CloseAudioDevice();
+    }
+
+    private void RunFrames(Action<float> update, IAudioOutput audio)
+    {
+        var device = audio as RaylibAudioOutput;
         var background = new Raylib_cs.Color(_options.Background.R, _options.Background.G, _options.Background.B, _options.Background.A);
         while (!Raylib_cs.Raylib.WindowShouldClose())
         {
@@ -82,6 +105,7 @@ public sealed class DesktopWindow
             Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), height);
             _input.Feed(InputDevices.Pointer, InputDevices.Keyboard, height);
             update(Raylib_cs.Raylib.GetFrameTime());
+            device?.Update();
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(background);
             var frame = new RenderFrame(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _frame);

@@ -17,6 +17,9 @@ public sealed record WindowOptions
     /// <summary>When set, <see cref="DesktopWindow.RunFrameLoop"/> advances the frame loop by this many seconds each frame, so runs repeat exactly.</summary>
     public float? FixedFrameTime { get; init; }
 
+    /// <summary>Opens the sound device (silence when there is none); benchmarks and window tests may switch it off.</summary>
+    public bool Audio { get; init; } = true;
+
     /// <summary>The window's icon; none leaves the system's default.</summary>
     public Picture? Icon { get; init; }
 
