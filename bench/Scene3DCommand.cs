@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.Loop;
-using Engine.Raylib.Scene3D;
 using Engine.Raylib.Window;
 using Engine.Rendering;
 using Engine.Scene;
@@ -45,18 +44,18 @@ internal static class Scene3DCommand
             Title = "bench scene3d", TargetFps = 0, ScreenshotFrames = frames,
             ScreenshotPath = Path.Combine("artifacts", "screenshots", "bench-scene3d.png"),
         });
-        var scenePass = new ScenePass(window.Textures) { MergeModels = Environment.GetEnvironmentVariable("SCENE3D_MERGE") != "0" };
-        var renderClock = new Stopwatch();
-        window.AddPass(new TimedPass(scenePass, renderClock));
         window.AddPass(new LabelPass());
         var warm = frames / 5;
         var frame = 0;
         var clock = new Stopwatch();
         var updateClock = new Stopwatch();
+        var draws = 0;
         long allocatedAtStart = 0;
         window.Run(dt =>
         {
-            if (++frame == warm)
+            if (++frame == 1)
+                window.ScenePass!.MergeModels = Environment.GetEnvironmentVariable("SCENE3D_MERGE") != "0";
+            if (frame == warm)
             {
                 clock.Start();
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
@@ -64,9 +63,10 @@ internal static class Scene3DCommand
             updateClock.Start();
             FrameLoop.Current.RunFrame(1f / 60f);
             updateClock.Stop();
+            draws = window.ScenePass!.DrawCalls;
         });
         var measured = frames - warm;
-        Console.WriteLine($"  ours: {clock.Elapsed.TotalMilliseconds / measured:0.00} ms per frame, of which {renderClock.Elapsed.TotalMilliseconds / frames:0.00} ms issuing the 3D pass's {scenePass.DrawCalls} draws and {updateClock.Elapsed.TotalMilliseconds / frames:0.00} ms in the frame loop");
+        Console.WriteLine($"  ours: {clock.Elapsed.TotalMilliseconds / measured:0.00} ms per frame, {draws} draws in the 3D pass, {updateClock.Elapsed.TotalMilliseconds / frames:0.00} ms of it in the frame loop");
         return (measured / clock.Elapsed.TotalSeconds, (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)measured);
     }
 
@@ -175,19 +175,6 @@ internal static class Scene3DCommand
         1 => new Color(0.6f, 0.75f, 1f),
         _ => Color.White,
     };
-
-    /// <summary>Measures the time spent issuing another pass's drawing (the GPU may finish it later).</summary>
-    private sealed class TimedPass(IRenderPass inner, Stopwatch clock) : IRenderPass
-    {
-        public int Order => inner.Order;
-        public void Render(in RenderFrame frame)
-        {
-            clock.Start();
-            inner.Render(frame);
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
-            clock.Stop();
-        }
-    }
 
     /// <summary>The 60 labels, as plain text over the scene in both runs.</summary>
     private sealed class LabelPass : IRenderPass

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Pictures;
 using Engine.Scene;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -9,7 +10,7 @@ namespace Engine.Rendering;
 /// that a UI image shows. Screen points are in pixels from the bottom-left corner, with z the distance in
 /// front of the camera; viewport points are the same in 0..1.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behaviour, IWorldToScreen
 {
     public const string MainCameraTag = "MainCamera";
 
@@ -42,8 +43,9 @@ public sealed class Camera : Behaviour
     /// <summary>The camera tagged "MainCamera" in the current world, or none.</summary>
     public static Camera? Main => RenderWorld.Current.MainCamera;
 
-    public int PixelWidth => TargetTexture?.Width ?? RenderWorld.Current.ScreenSize.Width;
-    public int PixelHeight => TargetTexture?.Height ?? RenderWorld.Current.ScreenSize.Height;
+    /// <summary>The target's size, or the screen's (<see cref="Screen"/>) for a camera drawing to the screen.</summary>
+    public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
+    public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
     public float Aspect => (float)PixelWidth / Math.Max(1, PixelHeight);
 
     public bool Sees(int layer) => (CullingMask & (1u << (layer & 31))) != 0;

@@ -30,9 +30,6 @@ public sealed class RenderWorld
 
     public SceneLighting Lighting { get; } = new();
 
-    /// <summary>The size of the window's drawing area in pixels, kept up to date by the window.</summary>
-    public (int Width, int Height) ScreenSize { get; set; } = (1080, 1920);
-
     /// <summary>The enabled camera tagged "MainCamera" that draws to the screen; none when there is none.</summary>
     public Camera? MainCamera
     {

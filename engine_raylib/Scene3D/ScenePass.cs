@@ -38,7 +38,6 @@ public sealed class ScenePass : IRenderPass
     public void Render(in RenderFrame frame)
     {
         var world = RenderWorld.Current;
-        world.ScreenSize = (frame.Width, frame.Height);
         _shader ??= new SceneShader();
         _meshes ??= new GpuMeshCache();
         if (_dot.Id == 0)

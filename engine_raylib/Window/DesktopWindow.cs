@@ -6,6 +6,7 @@ using Engine.Pictures;
 using Engine.Raylib.Canvas;
 using Engine.Raylib.Input;
 using Engine.Raylib.Pictures;
+using Engine.Raylib.Scene3D;
 using Engine.Raylib.Text;
 using Engine.Text;
 using Screen = Engine.UI.Screen;
@@ -42,6 +43,9 @@ public sealed class DesktopWindow
     /// <summary>The canvas pass of the running window (null before it opens).</summary>
     public CanvasPass? CanvasPass { get; private set; }
 
+    /// <summary>The 3D pass of the running window, drawn under the canvas (null before it opens).</summary>
+    public ScenePass? ScenePass { get; private set; }
+
     /// <summary>Runs the engine's frame loop in the window, with real frame times (fixed ones with <see cref="WindowOptions.FixedFrameTime"/>).</summary>
     public void RunFrameLoop() => Run(dt => FrameLoop.Current.RunFrame(_options.FixedFrameTime ?? dt));
 
@@ -59,6 +63,8 @@ public sealed class DesktopWindow
         var audio = OpenAudio();
         CanvasPass = new CanvasPass(Textures, fonts);
         AddPass(CanvasPass);
+        ScenePass = new ScenePass(Textures);
+        AddPass(ScenePass);
         try
         {
             if (_options.Icon is { } icon)
@@ -70,6 +76,8 @@ public sealed class DesktopWindow
             CloseAudio(audio);
             _passes.Remove(CanvasPass);
             CanvasPass = null;
+            _passes.Remove(ScenePass);
+            ScenePass = null;
             GlyphMetrics.Reset();
             fonts.Dispose();
             Textures.Dispose();

@@ -6,14 +6,16 @@ using Engine.Tests.Support;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class RenderingTests : EngineTest
+public sealed class RenderingTests : EngineTest, IDisposable
 {
+    public void Dispose() => Engine.UI.Screen.SetSize(540, 960);
+
     private Camera NewCamera(CameraProjection projection, string tag = Camera.MainCameraTag)
     {
         var obj = new SceneObject("Camera") { Tag = tag };
         var camera = obj.AddComponent<Camera>();
         camera.Projection = projection;
-        RenderWorld.Current.ScreenSize = (800, 600);
+        Engine.UI.Screen.SetSize(800, 600);
         return camera;
     }
 

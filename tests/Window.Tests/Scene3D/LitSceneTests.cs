@@ -3,10 +3,10 @@ using Engine;
 using Engine.Loop;
 using Engine.Pictures;
 using Engine.Raylib.Pictures;
-using Engine.Raylib.Scene3D;
 using Engine.Raylib.Window;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.UI;
 using Engine.Video;
 
 namespace Window.Tests.Scene3D;
@@ -24,12 +24,13 @@ public sealed class LitSceneTests
         var preview = Picture.CreateRenderTarget(160, 160, "preview");
         BuildScene(preview);
         var video = PlayVideo();
-        var window = new DesktopWindow(new WindowOptions { Title = "Scene", Width = 540, Height = 960, ScreenshotPath = path, ScreenshotFrames = 20 });
-        window.AddPass(new ScenePass(window.Textures));
-        window.AddPass(new PreviewPass(window.Textures, preview, 370, 10));
-        window.AddPass(new PreviewPass(window.Textures, video, 10, 10));
+        ShowOnCanvas(preview, video);
+        var window = new DesktopWindow(new WindowOptions
+        {
+            Title = "Scene", Width = 540, Height = 960, ScreenshotPath = path, ScreenshotFrames = 20, FixedFrameTime = 1f / 60f,
+        });
 
-        window.Run(dt => FrameLoop.Current.RunFrame(1f / 60f));
+        window.RunFrameLoop();
 
         var picture = PictureFile.Load(path);
         var floor = picture[270, 900];
@@ -44,6 +45,26 @@ public sealed class LitSceneTests
         Assert.True(floor.G > floor.R, $"the floor reads {floor}");
         Assert.True(previewCentre.B > previewCentre.R + 30, $"the preview's blue model reads {previewCentre}");
         Assert.NotEqual(sky, floor);
+    }
+
+    /// <summary>Two UI images at the top of the screen show the preview camera's and the video's pictures.</summary>
+    private static void ShowOnCanvas(Picture preview, Picture video)
+    {
+        Screen.SetSize(540, 960);
+        var canvas = SceneObject.Create<RectTransform>("Canvas");
+        canvas.AddComponent<Canvas>();
+        ShowPicture(canvas, "Video", 20f, video);
+        ShowPicture(canvas, "Preview", 740f, preview);
+    }
+
+    private static void ShowPicture(SceneObject canvas, string name, float x, Picture picture)
+    {
+        var rect = (RectTransform)SceneObject.Create<RectTransform>(name, canvas.Transform).Transform;
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(x, 1580f);
+        rect.SizeDelta = new Vector2(320f, 320f);
+        rect.SceneObject.AddComponent<Image>().Picture = picture;
     }
 
     private static Picture PlayVideo()
