@@ -1,0 +1,12 @@
+using Engine.Scene;
+
+/// <summary>The built-in asset of an event, at "GameEvents/" and its client configuration id.</summary>
+public sealed class GameEventConfig
+{
+    public const string Folder = "GameEvents";
+
+    public SceneObject? bannerPrefab;
+    public SceneObject? screenPrefab;
+    public SceneObject? emblemPrefab;
+    public GameNewsCfg announce = new();
+}
