@@ -14,7 +14,9 @@ namespace Tumblekin.Strategy.UI.Dialogs;
 public sealed class DialogLayout
 {
     public const int DialogSortOrder = 100;
-    private const float PanelHeight = 760f;
+    private const float PanelHeight = 660f;
+    private const float HeaderHeight = 150f;
+    private const float ShadowDrop = 18f;
 
     private DialogLayout(SceneObject root, RectTransform panel, RectTransform buttons, UIDataBinds binds)
     {
@@ -35,20 +37,34 @@ public sealed class DialogLayout
         root.AddComponent<Canvas>().SortOrder = sortOrder;
         UIWidgets.Fill(UIWidgets.FullScreen("Backdrop", root.Transform), UIPalette.Backdrop);
 
+        var shadow = UIWidgets.Rect("Shadow", root.Transform, UIMetrics.DialogWidth + 24f, PanelHeight + 24f);
+        shadow.AnchoredPosition = new Vector2(0f, -ShadowDrop);
+        UIWidgets.RoundedPanel(shadow, UIPalette.Shadow, UIMetrics.PanelRadius + 12);
+
         var panel = UIWidgets.Rect("Panel", root.Transform, UIMetrics.DialogWidth, PanelHeight);
         UIWidgets.RoundedPanel(panel, UIPalette.Panel);
-        var header = UIWidgets.Rect("Header", panel, UIMetrics.DialogWidth, 150f);
-        header.AnchoredPosition = new Vector2(0f, PanelHeight / 2f - 75f);
+        var header = UIWidgets.Rect("Header", panel, UIMetrics.DialogWidth, HeaderHeight);
+        header.AnchoredPosition = new Vector2(0f, (PanelHeight - HeaderHeight) / 2f);
         UIWidgets.RoundedPanel(header, UIPalette.Header);
+        // Squares the header's lower corners, so the band meets the body in a straight line.
+        var headerBase = UIWidgets.Rect("Base", header, UIMetrics.DialogWidth, HeaderHeight / 2f);
+        headerBase.AnchoredPosition = new Vector2(0f, -HeaderHeight / 4f);
+        UIWidgets.Fill(headerBase, UIPalette.Header).RaycastTarget = false;
+        var edge = UIWidgets.FullScreen("Edge", panel);
+        var outline = UIWidgets.Fill(edge, UIPalette.PanelEdge);
+        outline.Picture = UIWidgets.OutlinePicture(UIMetrics.PanelRadius, 3);
+        outline.Type = ImageType.Sliced;
+        outline.RaycastTarget = false;
 
         var caption = UIWidgets.Label(UIInfoPopup.CaptionKey, header, "", UITypeScale.Title, UIPalette.TextPrimary);
+        caption.Transform.SetAsLastSibling();
         caption.Style = FontStyle.Bold;
         ((RectTransform)caption.Transform).Stretch(UIMetrics.Padding, 0f, UIMetrics.Padding, 0f);
 
-        var description = UIWidgets.Label(UIInfoPopup.DescriptionKey, panel, "", UITypeScale.Body, UIPalette.TextMuted);
+        var description = UIWidgets.Label(UIInfoPopup.DescriptionKey, panel, "", UITypeScale.Heading * 0.85f, UIPalette.TextMuted);
         var descriptionRect = (RectTransform)description.Transform;
-        descriptionRect.SizeDelta = new Vector2(UIMetrics.DialogWidth - 2f * UIMetrics.Padding, 360f);
-        descriptionRect.AnchoredPosition = new Vector2(0f, 20f);
+        descriptionRect.SizeDelta = new Vector2(UIMetrics.DialogWidth - 2f * UIMetrics.Padding, 280f);
+        descriptionRect.AnchoredPosition = new Vector2(0f, 40f);
 
         var buttons = UIWidgets.Rect("Buttons", panel, UIMetrics.DialogWidth - 2f * UIMetrics.Padding, UIMetrics.ButtonHeight);
         buttons.AnchoredPosition = new Vector2(0f, -PanelHeight / 2f + UIMetrics.Padding + UIMetrics.ButtonHeight / 2f);

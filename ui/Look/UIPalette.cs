@@ -6,6 +6,7 @@ namespace Tumblekin.Strategy.UI.Look;
 public static class UIPalette
 {
     public static readonly Color Backdrop = new(0.02f, 0.02f, 0.05f, 0.72f);
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.45f);
     public static readonly Color Panel = Color.FromBytes(0x24, 0x22, 0x33);
     public static readonly Color PanelRaised = Color.FromBytes(0x30, 0x2D, 0x44);
     public static readonly Color PanelEdge = Color.FromBytes(0x6B, 0x5F, 0x93);

@@ -12,14 +12,18 @@ namespace Tumblekin.Strategy.UI.Look;
 /// <summary>The shared widget builders screens compose: rectangles, rounded panels, labels and buttons in the game's look.</summary>
 public static class UIWidgets
 {
-    private static readonly Dictionary<int, Picture> Panels = [];
+    private static readonly Dictionary<(int Radius, int Outline), Picture> Panels = [];
 
-    public static Picture RoundedPicture(int radius)
+    public static Picture RoundedPicture(int radius) => PanelPicture(radius, 0);
+
+    public static Picture OutlinePicture(int radius, int thickness) => PanelPicture(radius, thickness);
+
+    private static Picture PanelPicture(int radius, int outline)
     {
-        if (!Panels.TryGetValue(radius, out var picture))
+        if (!Panels.TryGetValue((radius, outline), out var picture))
         {
-            picture = ProceduralPictures.RoundedPanel(radius);
-            Panels.Add(radius, picture);
+            picture = ProceduralPictures.RoundedPanel(radius, outline);
+            Panels.Add((radius, outline), picture);
         }
         return picture;
     }
