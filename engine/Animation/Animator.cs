@@ -190,11 +190,17 @@ public sealed class Animator : Behaviour
             var at = animationEvent.Time / clip.Length;
             var after = includeStart ? at >= from : at > from;
             if (after && at <= to)
-            {
-                foreach (var receiver in GetComponents<IAnimationEventReceiver>())
-                    receiver.OnAnimationEvent(this, animationEvent);
-            }
+                Send(animationEvent);
         }
+    }
+
+    /// <summary>To the event receivers on this object, then by name to its components, as a method taking the parameter (or none).</summary>
+    private void Send(AnimationEvent animationEvent)
+    {
+        foreach (var receiver in GetComponents<IAnimationEventReceiver>())
+            receiver.OnAnimationEvent(this, animationEvent);
+        if (animationEvent.Name.Length > 0)
+            SceneObject.SendMessage(animationEvent.Name, animationEvent.Parameter.Length > 0 ? animationEvent.Parameter : null);
     }
 
     private void MoveRoot(AnimationClip clip, float scaledDelta)

@@ -173,7 +173,9 @@ public sealed class TimelineDirector : Behaviour
     {
         _time = time;
         ProcessTracks(deltaTime);
-        SendMarkers(time);
+        // A behaviour that moved the playhead (a loop back) has reset the marker cursor; nothing was crossed.
+        if (_time == time)
+            SendMarkers(time);
     }
 
     private void Build()

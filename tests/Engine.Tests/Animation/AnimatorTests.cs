@@ -159,7 +159,7 @@ public sealed class AnimatorTests : EngineTest
         for (var i = 0; i < 23; i++)
             Frame(0.1f);
 
-        Assert.Equal(["Step left", "Step left", "Step left"], _calls);
+        Assert.Equal(["Step left", "by name left", "Step left", "by name left", "Step left", "by name left"], _calls);
         Assert.Equal(1.6f, body.Transform.LocalPosition.Y, 3);
     }
 
@@ -205,6 +205,8 @@ public sealed class AnimatorTests : EngineTest
 
         public void OnAnimationEvent(Animator animator, AnimationEvent animationEvent) =>
             Calls.Add($"{animationEvent.Name} {animationEvent.Parameter}");
+
+        public void Step(string foot) => Calls.Add($"by name {foot}");
     }
 
     private sealed class RootMotionLog : Component, IRootMotionReceiver

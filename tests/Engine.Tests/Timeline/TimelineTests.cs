@@ -109,6 +109,22 @@ public sealed class TimelineTests : EngineTest
     }
 
     [Fact]
+    public void A_mixer_that_moves_the_playhead_back_gets_each_marker_once_per_pass()
+    {
+        var asset = OneSecond();
+        var track = asset.AddTrack(new LoopBackTrack { Name = "Flow", LoopEnd = 0.5 });
+        track.AddMarker(new NamedMarker { Name = "inside" }, 0.3);
+        var director = NewDirector(asset);
+        director.SceneObject.AddComponent<MarkerLog>().Log = _log;
+        director.Play();
+
+        Run(13);
+
+        Assert.Equal(["inside", "inside", "inside"], _log);
+        Assert.True(director.Time < 0.5);
+    }
+
+    [Fact]
     public void Clips_play_while_the_playhead_is_inside_them_on_a_copy_of_their_template_with_the_bound_object()
     {
         var asset = OneSecond();
@@ -182,6 +198,24 @@ public sealed class TimelineTests : EngineTest
         Assert.Equal(PlayState.Playing, director.State);
         Assert.Contains("frame Label", _log);
         Assert.Equal("Label", ((SceneObject)director.GetBinding(firstTrack)!).Name);
+    }
+
+    private sealed class LoopBackTrack : TrackAsset
+    {
+        public double LoopEnd { get; init; }
+
+        public override ClipBehaviour CreateMixer(TimelineDirector director, int inputCount) => new LoopBack { End = LoopEnd };
+    }
+
+    private sealed class LoopBack : ClipBehaviour
+    {
+        public double End { get; init; }
+
+        public override void ProcessFrame(TimelineNode node, in FrameInfo info, object? boundObject)
+        {
+            if (info.Time > End)
+                node.Director.Time = 0.0;
+        }
     }
 
     private sealed class NamedMarker : TimelineMarker
