@@ -56,6 +56,9 @@ public class BattleAttackerAbilityUnit : BattleAttackerUnit
 
     public virtual bool AbilityTargetsFilter(BattlefieldObject obj) => false;
 
+    /// <summary>The healers' choice: an ally below its maximum health.</summary>
+    protected bool IsWoundedAlly(BattlefieldObject obj) => obj.side == side && obj.state.health < obj.maxHealth;
+
     public override void AddCustomBehaviors()
     {
         _behaviourSelector.Add(CreateAbilityBehavior());

@@ -80,7 +80,7 @@ public class BattleAttackerUnit : BattlefieldUnit
     {
         if (_enemiesSensor is null)
             return;
-        _enemiesSensor.targetsType = BattleTargetType.Nexus | BattleTargetType.LandUnit;
+        _enemiesSensor.targetsType = BattleTargetKinds.Ground;
         _enemiesSensor.range = _targetSearchRange;
         _enemiesSensor.updatePeriod = _targetSearchPeriod;
     }
@@ -118,6 +118,14 @@ public class BattleAttackerUnit : BattlefieldUnit
     public virtual IEnumerator<float> OnAttack(BattlefieldObject target)
     {
         PerformDamage(target, _damage);
+        return BattleWaits.None;
+    }
+
+    /// <summary>The hit, then a blast of the same damage over the enemy land units around the target.</summary>
+    protected IEnumerator<float> HitAndExplode(BattlefieldObject target, float explosionRadius)
+    {
+        PerformDamage(target, _damage);
+        Explode(target, explosionRadius, _damage, BattleMovementLayer.Land);
         return BattleWaits.None;
     }
 

@@ -139,7 +139,8 @@ public sealed class BattleFieldSpawner
         return obj;
     }
 
-    private BattlefieldObject CreateFieldObject(StrategyBattlePlayer player, BattlePlayerParty.PartyChip chip, Vector2 point)
+    /// <summary>One object for a chip at a point, facing this side's way; also how a summoner brings its units.</summary>
+    public BattlefieldObject CreateFieldObject(StrategyBattlePlayer player, BattlePlayerParty.PartyChip chip, Vector2 point)
     {
         var obj = BattlefieldObjectsFactory.Create(chip.cfgId);
         obj.player = player;

@@ -156,6 +156,10 @@ public abstract class BattlefieldObject
         return false;
     }
 
+    /// <summary>This object's parameters for its chip's class and power-up levels and its merge level.</summary>
+    protected IBattleObjConfig LookUpConfig() =>
+        BattleConfig.GetUnitConfig(cfgId, chip?.classLevel ?? 1, chip?.powerUpLevel ?? 1, mergeLevel);
+
     public void RemoveComponent(BattlefieldObjectComponent component) => _components.Remove(component);
 
     public Vector2 DirVec() => DirVec(state.dir);

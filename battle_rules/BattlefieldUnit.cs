@@ -62,9 +62,6 @@ public class BattlefieldUnit : BattlefieldObject
         return (int)scaled;
     }
 
-    protected IBattleObjConfig LookUpConfig() =>
-        BattleConfig.GetUnitConfig(cfgId, chip?.classLevel ?? 1, chip?.powerUpLevel ?? 1, mergeLevel);
-
     /// <summary>Before the first Init the fraction is 0 and health stays 0 until Init fills it.</summary>
     private void KeepHealthFraction()
     {

@@ -31,6 +31,9 @@ public sealed class StrategyBattlePlayer
     private const int PartySize = BattlePlayerParty.partySize;
 
     /// <summary>A finished battle has handed out its result record; nothing may change it any more.</summary>
+    /// <summary>False once the generator has reached its top level.</summary>
+    public bool canLevelupResources => data.resources.level < BattleConfig.instance.resourceSpawnPerLevel.Length;
+
     private bool isBattleOver => battle is not null && battle.gameFinished;
 
     public void SpawnChip()
@@ -118,7 +121,7 @@ public sealed class StrategyBattlePlayer
     public void LevelupResources()
     {
         var resources = data.resources;
-        if (isBattleOver || resources.level >= BattleConfig.instance.resourceSpawnPerLevel.Length)
+        if (isBattleOver || !canLevelupResources)
             return;
         if (!resources.Spend(resources.levelupCost))
             return;

@@ -3,6 +3,8 @@ using Bench;
 // One line per benchmark: the name on the command line and the entry that runs it with the remaining arguments.
 var benchmarks = new Dictionary<string, Func<string[], Task<int>>>(StringComparer.Ordinal)
 {
+    ["battle"] = BattleBenchmark.RunAsync,
+    ["battle-scale"] = rest => Task.FromResult(BattleScaleBenchmark.Run(rest)),
     ["frameloop"] = FrameLoopBenchmark.RunAsync,
     ["metaload"] = MetaLoadCommand.RunAsync,
     ["scene3d"] = rest => Task.FromResult(Scene3DCommand.Run(rest)),

@@ -222,8 +222,8 @@ public sealed class BattleTests : BattleStaticsTest
 
         Assert.Equal("HeroCharge(0,0) HeroActivated(A)", _traceA.ToString());
         Assert.Equal("HeroActivated(A)", _traceB.ToString());
-        var hero = host.battle.battlefield.fieldObjects.Single(o => o.cfgId == "Hero_01_Alchemist");
-        Assert.Equal((5f, 7f), (hero.state.x, hero.state.y));
+        var heroId = _field.spawned.Single(pair => pair.Value.cfg == "Hero_01_Alchemist").Key;
+        Assert.Equal((5f, 7f), (_field.lastStates[heroId].x, _field.lastStates[heroId].y));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using BattleRules.Tests.Host;
 using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.Battle.Hosting;
 
 namespace BattleRules.Tests;
 
@@ -14,7 +15,7 @@ public sealed class ConfigReaderTests : BattleStaticsTest
         """;
 
     private static BattleObjJsonConfig Config(int level = 0) =>
-        new() { data = JsonDataReader.ReadObject(UnitJson), cfgLevel = level };
+        new() { data = BattleJsonReader.ReadObject(UnitJson), cfgLevel = level };
 
     [Theory]
     [InlineData("HP", 0, 120.9f)]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BattleRules.Tests.Host;
 using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.Battle.Hosting;
 
 namespace BattleRules.Tests;
 
@@ -17,7 +18,7 @@ public sealed class SpawnerTests : BattleStaticsTest
         _script.player.spawner = _spawner;
         BattleConfig.unitCfgFunc = (cfg, _, _, _) => new BattleObjJsonConfig
         {
-            data = _configs.TryGetValue(cfg, out var text) ? JsonDataReader.ReadObject(text) : new Dictionary<string, object?>(),
+            data = _configs.TryGetValue(cfg, out var text) ? BattleJsonReader.ReadObject(text) : new Dictionary<string, object?>(),
         };
     }
 
@@ -99,6 +100,7 @@ public sealed class SpawnerTests : BattleStaticsTest
         var sideB = new BattleFieldSpawner(-1f, -1f, 270f) { battlefield = _field };
         sideB.SetPos(10f, 20f);
         player.data.party.guard = new BattlePlayerParty.PartyChip { cfgId = "Guard_01_TombstoneGolem" };
+        player.data.party.hero = new BattlePlayerParty.PartyChip { cfgId = "Hero_Without_A_Class" };
 
         _spawner.SpawnGuard(player);
         _spawner.SpawnHero(player);

@@ -1,4 +1,5 @@
 using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.Battle.Hosting;
 
 namespace BattleRules.Tests.Host;
 
@@ -42,7 +43,7 @@ public sealed class Arena
     /// <summary>Levels index array values as the game's host does: class level + 2 × power-up level − 3.</summary>
     public Arena Unit(string cfgId, string json)
     {
-        _configs[cfgId] = JsonDataReader.ReadObject(json);
+        _configs[cfgId] = BattleJsonReader.ReadObject(json);
         return this;
     }
 

@@ -1,4 +1,5 @@
 using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.Battle.Hosting;
 
 namespace BattleRules.Tests.Host;
 
@@ -8,12 +9,11 @@ namespace BattleRules.Tests.Host;
 /// </summary>
 public sealed class TestLocalBattle
 {
-    private readonly IReadOnlyDictionary<string, string> _configTexts;
-    private readonly Dictionary<string, Dictionary<string, object?>> _cache = new();
+    private readonly UnitConfigLibrary _configs;
 
     public TestLocalBattle(IReadOnlyDictionary<string, string>? configTexts = null, int? seed = 1)
     {
-        _configTexts = configTexts ?? new Dictionary<string, string>();
+        _configs = new UnitConfigLibrary(configTexts ?? new Dictionary<string, string>());
         battle = seed is { } value ? new StrategyBattle1x1(value) : new StrategyBattle1x1();
     }
 
@@ -24,17 +24,9 @@ public sealed class TestLocalBattle
     public StrategyBattlePlayer playerB => battle.players[1];
 
     public IBattleObjConfig GetUnitConfig(string cfg, int metaLevel, int powerUpLevel, int mergeLevel) =>
-        new BattleObjJsonConfig { data = LoadCfgData(cfg), cfgLevel = metaLevel + 2 * powerUpLevel - 3 };
+        _configs.GetUnitConfig(cfg, metaLevel, powerUpLevel, mergeLevel);
 
-    /// <summary>A unit without a configuration text reads as empty, so every default applies.</summary>
-    public Dictionary<string, object?> LoadCfgData(string cfg)
-    {
-        if (_cache.TryGetValue(cfg, out var cached))
-            return cached;
-        var data = _configTexts.TryGetValue(cfg, out var text) ? JsonDataReader.ReadObject(text) : new Dictionary<string, object?>();
-        _cache[cfg] = data;
-        return data;
-    }
+    public Dictionary<string, object?> LoadCfgData(string cfg) => _configs.LoadCfgData(cfg);
 
     public static BattlePlayerParty.PartyChip ToChip(PartyEntry entry) =>
         new() { cfgId = entry.cfgId, classLevel = entry.classLevel, powerUpLevel = 1 };

@@ -1,9 +1,9 @@
 using System.Text.Json;
 
-namespace BattleRules.Tests.Host;
+namespace Tumblekin.Strategy.Battle.Hosting;
 
-/// <summary>The host's small JSON reader: objects become dictionaries, arrays lists, numbers 64-bit integers or doubles.</summary>
-public static class JsonDataReader
+/// <summary>The hosts' small JSON reader: objects become dictionaries, arrays lists, numbers 64-bit integers or doubles.</summary>
+public static class BattleJsonReader
 {
     public static Dictionary<string, object?> ReadObject(string text)
     {
@@ -19,10 +19,18 @@ public static class JsonDataReader
         return result;
     }
 
+    private static List<object?> ReadList(JsonElement element)
+    {
+        var result = new List<object?>(element.GetArrayLength());
+        foreach (var item in element.EnumerateArray())
+            result.Add(ReadValue(item));
+        return result;
+    }
+
     private static object? ReadValue(JsonElement element) => element.ValueKind switch
     {
         JsonValueKind.Object => ReadDictionary(element),
-        JsonValueKind.Array => element.EnumerateArray().Select(ReadValue).ToList(),
+        JsonValueKind.Array => ReadList(element),
         JsonValueKind.String => element.GetString(),
         JsonValueKind.Number => element.TryGetInt64(out var whole) ? whole : element.GetDouble(),
         JsonValueKind.True => true,

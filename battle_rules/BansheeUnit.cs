@@ -1,0 +1,28 @@
+namespace Tumblekin.Strategy.Battle;
+
+/// <summary>Fights flyers too; a lucky hit adds frost damage and freezes the target.</summary>
+public sealed class BansheeUnit : BattleAttackerAffectUnit
+{
+    private float _frostDuration;
+    private int _frostDamage;
+
+    public override void UpdateConfig()
+    {
+        base.UpdateConfig();
+        _frostDuration = config!.GetFloat("Frost_Duration", _frostDuration);
+        _frostDamage = config.GetInt("Frost_Damage", _frostDamage);
+    }
+
+    public override void UpdateEnemySensor()
+    {
+        base.UpdateEnemySensor();
+        _enemiesSensor?.targetsType = BattleTargetKinds.All;
+    }
+
+    /// <summary>A frost that kills leaves no freeze behind: effects skip the dead.</summary>
+    public override void AddAffect(BattlefieldObject target)
+    {
+        PerformDamage(target, _frostDamage);
+        target.AddBuff(new FreezeBuffComponent { inflicter = this, duration = _frostDuration, visualAffect = BattleObjectAffects.Frost });
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Tumblekin.Strategy.Battle;
+
+/// <summary>
+/// The guards' stunning blast: every object of the other side whose centre lies within its own radius plus
+/// the blast radius of the centre takes the damage and then a stun (objects that ignore effects keep only the damage).
+/// </summary>
+internal static class GuardBlast
+{
+    public static void Strike(BattlefieldObject guard, Vector2 centre, float blastRadius, int damage, float stunDuration, bool unitsOnly)
+    {
+        var objects = guard.battlefield?.fieldObjects;
+        if (objects is null)
+            return;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.side == guard.side || (unitsOnly && obj is not BattlefieldUnit))
+                continue;
+            if (!guard.IsObjectInRange(centre, obj, blastRadius, out _))
+                continue;
+            obj.Damage(damage, guard);
+            obj.AddBuff(new FreezeBuffComponent { inflicter = guard, duration = stunDuration, visualAffect = BattleObjectAffects.Stun });
+        }
+    }
+}

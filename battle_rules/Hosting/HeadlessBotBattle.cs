@@ -1,0 +1,45 @@
+namespace Tumblekin.Strategy.Battle.Hosting;
+
+/// <summary>
+/// A battle with no window and no player: both sides are driven by bots, stepped with a fixed frame time.
+/// It is built the way the battle client builds one: configuration function, players' data, bots, then the battle's start.
+/// </summary>
+public sealed class HeadlessBotBattle
+{
+    private readonly BotPlayerController _botA;
+    private readonly BotPlayerController _botB;
+
+    public HeadlessBotBattle(UnitConfigLibrary configs, BotSetup sideA, BotSetup sideB, int seed, BattleConfig? battleConfig = null)
+    {
+        battle = new StrategyBattle1x1(seed);
+        configs.Install();
+        BattleConfig.instance = battleConfig ?? new BattleConfig();
+        PreparePlayer(battle.players[0], sideA.party);
+        PreparePlayer(battle.players[1], sideB.party);
+        _botA = sideA.aiSetup.CreateBot(battle.players[0], battle.randomSource.CreateRandom());
+        _botB = sideB.aiSetup.CreateBot(battle.players[1], battle.randomSource.CreateRandom());
+        battle.battleFinished += record => result = record;
+        battle.Init(battleConfig);
+    }
+
+    public StrategyBattle1x1 battle { get; }
+
+    public BattleResultInfo? result { get; private set; }
+
+    public bool finished => battle.gameFinished;
+
+    /// <summary>The host's frame: the battle, then each bot.</summary>
+    public void Step(float dt)
+    {
+        battle.Update(dt);
+        _botA.Update(dt);
+        _botB.Update(dt);
+    }
+
+    private static void PreparePlayer(StrategyBattlePlayer player, BattlePartySetup setup)
+    {
+        var party = setup.ToParty();
+        player.data.Init(party);
+        party.UpdateUpgradeCost();
+    }
+}

@@ -1,0 +1,54 @@
+namespace Tumblekin.Strategy.Battle;
+
+/// <summary>
+/// A one-shot trap: the first enemy unit to come near springs it, and a moment later every enemy within
+/// reach (a nexus too) takes its damage; then the trap is gone.
+/// </summary>
+public sealed class TrapSpell : BattlefieldTriggerSpell
+{
+    private float _damageDelay = 0.3f;
+    private int _damage;
+    private BattlefieldUnit? _target;
+    private readonly TimedCoroutineRunner _damageRunner = new();
+
+    public override bool isCollide => false;
+
+    public override void UpdateConfig()
+    {
+        base.UpdateConfig();
+        _damage = (int)(_mergeDamageScale * config!.GetInt("Damage", _damage));
+    }
+
+    /// <summary>The routine's first part runs in the step the trap is sprung.</summary>
+    public override void UpdateBehaviour(float dt)
+    {
+        base.UpdateBehaviour(dt);
+        _damageRunner.Update(dt);
+    }
+
+    public override void ObjectEnterTrigger(BattlefieldObject obj)
+    {
+        if (_target is not null || obj.side == side || obj is not BattlefieldUnit unit)
+            return;
+        _target = unit;
+        _damageRunner.SetCoroutine(DelayedDamage());
+    }
+
+    /// <summary>Springing counts the trap's radius, the strike the victim's: a victim must come closer to be hit.</summary>
+    private IEnumerator<float> DelayedDamage()
+    {
+        SendAttackTarget(_target);
+        yield return _damageDelay;
+        var objects = battlefield?.fieldObjects;
+        if (objects is not null)
+        {
+            for (var i = 0; i < objects.Count; i++)
+            {
+                var obj = objects[i];
+                if (obj.side != side && (obj.movementLayer & _triggerLayer) != 0 && IsObjectInRange(obj, _triggerRadius, out _))
+                    obj.Damage(_damage, this);
+            }
+        }
+        Destroy();
+    }
+}

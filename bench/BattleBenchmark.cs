@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.Battle.Hosting;
+
+namespace Bench;
+
+/// <summary>
+/// "battle [--seed N] [--dt S] [--battles K] [--a BOT] [--b BOT]": bot against bot with two parties of the
+/// game data, headless. Prints each result record, then the cost of the ticks: percentiles, allocation and
+/// collections, and how much faster than real time the battles ran.
+/// </summary>
+public static class BattleBenchmark
+{
+    public const string DefaultSideA = "Bot_VesperDusk";
+    public const string DefaultSideB = "Bot_PaleChorister";
+    private const float BattleSecondsLimit = 3600f;
+
+    public static Task<int> RunAsync(string[] args)
+    {
+        var options = BenchOptions.Parse(args);
+        var seed = options.Int("--seed", 1);
+        var dt = options.Float("--dt", 1f / 60f);
+        var battles = options.Int("--battles", 1);
+        var sideA = BenchGameData.Bot(options.Text("--a", DefaultSideA));
+        var sideB = BenchGameData.Bot(options.Text("--b", DefaultSideB));
+        var units = BenchGameData.LoadUnits();
+
+        var maxTicks = (int)(BattleSecondsLimit / dt) + 1;
+        var stats = new TickStats(maxTicks * battles);
+        var gcBefore = GcCounts();
+        var wall = Stopwatch.StartNew();
+        for (var b = 0; b < battles; b++)
+        {
+            var host = new HeadlessBotBattle(units, sideA, sideB, seed + b);
+            var spawns = new SpawnCounter();
+            host.battle.AddBattlefieldListener(spawns);
+            var ticks = 0;
+            while (!host.finished && ticks < maxTicks)
+            {
+                var spawnedBefore = spawns.count;
+                var waveBefore = host.battle.waves.waveNum;
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                host.Step(dt);
+                var elapsed = Stopwatch.GetTimestamp() - start;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                var quiet = spawns.count == spawnedBefore && host.battle.waves.waveNum == waveBefore;
+                stats.Add(elapsed, allocated, quiet);
+                ticks++;
+            }
+            stats.battleSeconds += ticks * (double)dt;
+            Console.WriteLine(JsonSerializer.Serialize(host.result));
+        }
+        wall.Stop();
+        stats.Print(wall.Elapsed.TotalSeconds, GcCounts(), gcBefore, $"{sideA.id} vs {sideB.id}, seed {seed}, dt {dt.ToString(CultureInfo.InvariantCulture)}, {battles} battle(s)");
+        return Task.FromResult(0);
+    }
+
+    private static int[] GcCounts() => [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+
+    /// <summary>Counts the objects that joined the field.</summary>
+    private sealed class SpawnCounter : IBattlefieldViewListener
+    {
+        public int count;
+
+        public void SpawnFieldObject(ushort id, BattleFieldObjSpawnData spawnData, BattleFieldObjState state) => count++;
+
+        public void DestroyFieldObject(ushort id)
+        {
+        }
+
+        public void SetFieldObjectState(ushort id, BattleFieldObjState state)
+        {
+        }
+
+        public void BattleFinished(BattleResultInfo resultInfo)
+        {
+        }
+    }
+}
