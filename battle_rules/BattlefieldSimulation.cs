@@ -10,6 +10,9 @@ public sealed class BattlefieldSimulation
 {
     private const int CollisionPasses = 3;
 
+    /// <summary>How far an object may be pushed before the collision grid is rebuilt; pushes are usually far smaller.</summary>
+    private const float CollisionGridMargin = 0.25f;
+
     private ushort _nextId = 1;
     private bool _idsWrapped;
     public readonly List<BattlefieldObject> fieldObjects = new(32);
@@ -18,6 +21,10 @@ public sealed class BattlefieldSimulation
     private readonly Queue<BattlefieldObject> _spawnedObjects = new(8);
     private int _sideACount;
     private int _sideBCount;
+    private readonly SpatialGrid _collisionGrid = new(CollisionGridMargin);
+    private readonly List<int> _nearby = new(32);
+    private bool _collisionGridStale;
+    private static readonly Predicate<BattlefieldObject> IsCollider = obj => obj.isCollide;
 
     public BattlefieldSimulation()
         : this(new BattleRandomSource())
@@ -30,6 +37,12 @@ public sealed class BattlefieldSimulation
     public BattleRandomSource randomSource { get; }
 
     public IBattlefieldViewListener battlefieldView => _battlefieldView;
+
+    /// <summary>
+    /// True: separation looks only at the colliders a grid places near each object. The outcome is the same
+    /// as walking every pair (same pairs, same order); false walks every pair, to prove it.
+    /// </summary>
+    public bool spatialIndexEnabled { get; set; } = true;
 
     /// <summary>Objects of side A on the field, nexus not counted.</summary>
     public int sideACount => _sideACount;
@@ -148,12 +161,40 @@ public sealed class BattlefieldSimulation
     {
         for (var pass = 0; pass < CollisionPasses; pass++)
         {
+            _collisionGridStale = true;
             var moved = false;
             for (var i = 0; i < fieldObjects.Count; i++)
-                moved |= FixObjectPosition(fieldObjects[i]);
+                moved |= FixObjectPosition(i);
             if (!moved)
                 return;
         }
+    }
+
+    /// <summary>
+    /// The colliders that may touch the object, in list order: every one when the index is off, else those
+    /// the grid finds within the largest possible reach (rebuilt first when an object has drifted too far).
+    /// </summary>
+    private void FindNearbyColliders(BattlefieldObject obj)
+    {
+        _nearby.Clear();
+        if (!spatialIndexEnabled)
+        {
+            for (var i = 0; i < fieldObjects.Count; i++)
+                _nearby.Add(i);
+            return;
+        }
+        if (_collisionGridStale)
+        {
+            _collisionGrid.Build(fieldObjects, IsCollider);
+            _collisionGridStale = false;
+        }
+        _collisionGrid.Query(obj.position, obj.radius, _nearby);
+    }
+
+    private void NoteMoved(int index, BattlefieldObject obj)
+    {
+        if (spatialIndexEnabled && !_collisionGridStale && _collisionGrid.HasDrifted(index, obj.position))
+            _collisionGridStale = true;
     }
 
     private void SendSnapshots()
@@ -199,29 +240,33 @@ public sealed class BattlefieldSimulation
     }
 
     /// <summary>Pushes overlapping colliders apart (the heavier moves less) and keeps the object on the field.</summary>
-    private bool FixObjectPosition(BattlefieldObject obj)
+    private bool FixObjectPosition(int index)
     {
+        var obj = fieldObjects[index];
         if (obj.staticPosition)
             return false;
         var moved = obj.isCollide && PushApart(obj);
-        return ClampToField(obj) | moved;
+        moved = ClampToField(obj) | moved;
+        if (moved)
+            NoteMoved(index, obj);
+        return moved;
     }
 
     private bool PushApart(BattlefieldObject obj)
     {
         var moved = false;
         var origin = obj.position;
-        for (var i = 0; i < fieldObjects.Count; i++)
+        FindNearbyColliders(obj);
+        for (var k = 0; k < _nearby.Count; k++)
         {
-            var other = fieldObjects[i];
-            if (!obj.CanCollideWith(other))
-                continue;
+            var otherIndex = _nearby[k];
+            var other = fieldObjects[otherIndex];
             var reach = obj.radius + other.radius;
             var delta = origin - other.position;
             if (delta == Vector2.Zero)
                 delta = CoincidenceNudge(obj);
             var squared = delta.LengthSquared();
-            if (squared > reach * reach)
+            if (squared > reach * reach || !obj.CanCollideWith(other))
                 continue;
             var distance = MathF.Sqrt(squared);
             var overlap = reach - distance;
@@ -249,6 +294,7 @@ public sealed class BattlefieldSimulation
             var normal = delta / distance;
             other.position -= normal * otherShare;
             obj.position += normal * ownShare;
+            NoteMoved(otherIndex, other);
             moved = true;
         }
         return moved;

@@ -22,6 +22,8 @@ public sealed class Arena
         field = new BattlefieldSimulation(new BattleRandomSource(seed));
         nexusA = PlaceNexus(BattleSide.SideA, BattleConfig.instance.nexusRadius);
         nexusB = PlaceNexus(BattleSide.SideB, BattleConfig.instance.fieldLength - BattleConfig.instance.nexusRadius);
+        playerA.spawner = new BattleFieldSpawner(1f, 1f, 90f) { battlefield = field };
+        playerB.spawner = new BattleFieldSpawner(-1f, -1f, 270f) { battlefield = field };
     }
 
     public float dt { get; }

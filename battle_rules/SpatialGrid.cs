@@ -1,0 +1,234 @@
+using System.Numerics;
+
+namespace Tumblekin.Strategy.Battle;
+
+/// <summary>
+/// A bucket grid over the positions of a list of field objects, to find the few that can be near a point
+/// without walking the whole list. Queries answer list indices in ascending order, so a walk over the
+/// answer visits objects in the same order as a walk over the list. Positions may drift after the build by
+/// up to <see cref="margin"/>: queries widen by it, and whoever moves an object further must rebuild.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    private const float CellSize = 1f;
+
+    /// <summary>Objects wider than this (a nexus, a guard) are few: every query checks them instead of widening its box for them.</summary>
+    private const float LargeRadius = 0.5f;
+    private const int MaxCellsPerAxis = 128;
+
+    private const int LargeCell = int.MaxValue;
+
+    public readonly float margin;
+    private int[] _cellStart = new int[1];
+    private int[] _cellItems = new int[32];
+    private int[] _objectCell = new int[32];
+    private Vector2[] _builtAt = new Vector2[32];
+    private float[] _radii = new float[32];
+    private ulong[] _marks = new ulong[1];
+    private readonly List<int> _large = new();
+    private float _minX;
+    private float _minY;
+    private float _cellSize = CellSize;
+    private int _columns;
+    private int _rows;
+    private int _count;
+
+    public SpatialGrid(float margin) => this.margin = margin;
+
+    /// <summary>The largest radius among the indexed objects kept in cells.</summary>
+    public float maxRadius { get; private set; }
+
+    /// <summary>Indexes the objects that pass <paramref name="include"/>; the others are never answered.</summary>
+    public void Build(List<BattlefieldObject> objects, Predicate<BattlefieldObject> include)
+    {
+        _count = objects.Count;
+        _large.Clear();
+        EnsureObjectCapacity(_count);
+        MeasureBounds(objects, include);
+        var cells = _columns * _rows;
+        if (_cellStart.Length < cells + 1)
+            _cellStart = new int[cells + 1];
+        Array.Clear(_cellStart, 0, cells + 1);
+        for (var i = 0; i < _count; i++)
+        {
+            var obj = objects[i];
+            _builtAt[i] = obj.position;
+            _radii[i] = obj.radius;
+            if (!include(obj))
+            {
+                _objectCell[i] = -1;
+                continue;
+            }
+            if (obj.radius > LargeRadius && _columns * _rows > 1)
+            {
+                _objectCell[i] = LargeCell;
+                _large.Add(i);
+                continue;
+            }
+            var cell = CellOf(obj.position);
+            _objectCell[i] = cell;
+            _cellStart[cell + 1]++;
+        }
+        for (var c = 0; c < cells; c++)
+            _cellStart[c + 1] += _cellStart[c];
+        var fill = _cellItems.Length >= _count ? _cellItems : _cellItems = new int[_count];
+        Span<int> next = cells <= 1024 ? stackalloc int[cells] : new int[cells];
+        _cellStart.AsSpan(0, cells).CopyTo(next);
+        for (var i = 0; i < _count; i++)
+        {
+            var cell = _objectCell[i];
+            if (cell >= 0 && cell != LargeCell)
+                fill[next[cell]++] = i;
+        }
+    }
+
+    /// <summary>Whether the object has moved past the margin since the build.</summary>
+    public bool HasDrifted(int index, Vector2 position) =>
+        !(Vector2.DistanceSquared(_builtAt[index], position) <= margin * margin);
+
+    /// <summary>
+    /// Every indexed object that may now touch a circle of the given radius: its built position lies within
+    /// both radii plus the margin. Answered in ascending index order.
+    /// </summary>
+    public void Query(Vector2 centre, float ownRadius, List<int> result)
+    {
+        result.Clear();
+        if (_columns == 0)
+            return;
+        if (!float.IsFinite(centre.X + centre.Y) || _columns * _rows == 1)
+        {
+            AddAll(result);
+            return;
+        }
+        var half = ownRadius + maxRadius + margin;
+        var x0 = Column(centre.X - half);
+        var x1 = Column(centre.X + half);
+        var y0 = Row(centre.Y - half);
+        var y1 = Row(centre.Y + half);
+        var any = false;
+        for (var row = y0; row <= y1; row++)
+        {
+            for (var column = x0; column <= x1; column++)
+            {
+                var cell = row * _columns + column;
+                for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++)
+                    any |= Mark(_cellItems[k], centre, ownRadius);
+            }
+        }
+        for (var k = 0; k < _large.Count; k++)
+            any |= Mark(_large[k], centre, ownRadius);
+        if (any)
+            CollectMarks(result);
+    }
+
+    private bool Mark(int index, Vector2 centre, float ownRadius)
+    {
+        var reach = ownRadius + _radii[index] + margin;
+        if (Vector2.DistanceSquared(centre, _builtAt[index]) > reach * reach)
+            return false;
+        _marks[index >> 6] |= 1UL << index;
+        return true;
+    }
+
+    /// <summary>Set bits in ascending order, clearing them on the way.</summary>
+    private void CollectMarks(List<int> result)
+    {
+        for (var word = 0; word < _marks.Length; word++)
+        {
+            var bits = _marks[word];
+            if (bits == 0)
+                continue;
+            _marks[word] = 0;
+            while (bits != 0)
+            {
+                result.Add((word << 6) + BitOperations.TrailingZeroCount(bits));
+                bits &= bits - 1;
+            }
+        }
+    }
+
+    /// <summary>A position that is not finite puts every object in one cell, so every query finds it, as a full walk would.</summary>
+    private void MeasureBounds(List<BattlefieldObject> objects, Predicate<BattlefieldObject> include)
+    {
+        var minX = float.MaxValue;
+        var minY = float.MaxValue;
+        var maxX = float.MinValue;
+        var maxY = float.MinValue;
+        var largest = 0f;
+        var included = 0;
+        var finite = true;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!include(obj))
+                continue;
+            included++;
+            var p = obj.position;
+            finite &= float.IsFinite(p.X) && float.IsFinite(p.Y);
+            minX = Math.Min(minX, p.X);
+            minY = Math.Min(minY, p.Y);
+            maxX = Math.Max(maxX, p.X);
+            maxY = Math.Max(maxY, p.Y);
+            if (obj.radius <= LargeRadius)
+                largest = Math.Max(largest, obj.radius);
+        }
+        maxRadius = largest;
+        _minX = 0f;
+        _minY = 0f;
+        if (included == 0)
+        {
+            _columns = 0;
+            _rows = 0;
+            return;
+        }
+        if (!finite)
+        {
+            _columns = 1;
+            _rows = 1;
+            _cellSize = float.PositiveInfinity;
+            return;
+        }
+        _minX = minX;
+        _minY = minY;
+        var extent = Math.Max(maxX - minX, maxY - minY);
+        _cellSize = Math.Max(CellSize, extent / (MaxCellsPerAxis - 1));
+        _columns = (int)((maxX - minX) / _cellSize) + 1;
+        _rows = (int)((maxY - minY) / _cellSize) + 1;
+    }
+
+    /// <summary>Every indexed object; when all share one cell they already lie in index order.</summary>
+    private void AddAll(List<int> result)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            if (_objectCell[i] >= 0)
+                result.Add(i);
+        }
+    }
+
+    private int CellOf(Vector2 p) => Row(p.Y) * _columns + Column(p.X);
+
+    private int Column(float x) => Clamp((x - _minX) / _cellSize, _columns);
+
+    private int Row(float y) => Clamp((y - _minY) / _cellSize, _rows);
+
+    /// <summary>Outside the grid (or not a number) falls into the nearest edge cell.</summary>
+    private static int Clamp(float cell, int count)
+    {
+        if (!(cell > 0f))
+            return 0;
+        return cell >= count - 1 ? count - 1 : (int)cell;
+    }
+
+    private void EnsureObjectCapacity(int count)
+    {
+        if (_objectCell.Length >= count)
+            return;
+        var size = Math.Max(count, _objectCell.Length * 2);
+        _objectCell = new int[size];
+        _builtAt = new Vector2[size];
+        _radii = new float[size];
+        _cellItems = new int[size];
+        _marks = new ulong[(size + 63) / 64];
+    }
+}
