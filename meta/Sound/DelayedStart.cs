@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Loop;
 using Engine.Scene;
 
@@ -6,10 +7,10 @@ namespace Tumblekin.Strategy;
 /// <summary>Starts a sound source once a number of scaled seconds have passed.</summary>
 public sealed class DelayedStart : Behaviour
 {
-    private SoundSource? _source;
+    private AudioSource? _source;
     private float _remaining;
 
-    public void Begin(SoundSource source, float delay)
+    public void Begin(AudioSource source, float delay)
     {
         _source = source;
         _remaining = delay;

@@ -25,16 +25,8 @@ public static class SoundManager
         "Battle/KZ_New_Wave_1", "Battle/KZ_New_Wave_2", "Battle/KZ_New_Wave_3", "Battle/KZ_New_Wave_4", "Battle/KZ_New_Wave_5",
     ];
 
-    private static readonly Dictionary<AudioClip, List<SoundSource?>> _activeSounds = [];
-    private static AudioSystem? _audio;
-    private static SoundSource? musicSource;
-
-    /// <summary>The voices every source plays on; by default a silent system on the loop's real-time clock.</summary>
-    public static AudioSystem Audio
-    {
-        get => _audio ??= new AudioSystem(SilentAudioOutput.Instance, () => FrameLoop.Current.Clock.UnscaledTime);
-        set => _audio = value;
-    }
+    private static readonly Dictionary<AudioClip, List<AudioSource?>> _activeSounds = [];
+    private static AudioSource? musicSource;
 
     /// <summary>Reads a clip from the built-in resources by its full path ("Sounds/Battle/KZ_Unit_Merge"); none when missing.</summary>
     public static Func<string, AudioClip?> ResourceClips { get; set; } = ResourceOrBuiltInClip;
@@ -47,7 +39,7 @@ public static class SoundManager
     public static AudioMixerGroup? MusicMixerOutput => FirstGroup(MusicGroupPath);
 
     /// <summary>The music source once music has played; null before.</summary>
-    public static SoundSource? MusicSource => musicSource.OrNull();
+    public static AudioSource? MusicSource => musicSource.OrNull();
 
     public static AudioClip? LoadClipFromResources(string soundName)
     {
@@ -58,7 +50,7 @@ public static class SoundManager
         return clip;
     }
 
-    public static SoundSource? PlayOneSound2D(AudioClip? clip, float volume = 1f, float pitch = 1f)
+    public static AudioSource? PlayOneSound2D(AudioClip? clip, float volume = 1f, float pitch = 1f)
     {
         if (!SoundEnabled || clip is null)
             return null;
@@ -70,14 +62,14 @@ public static class SoundManager
         return source;
     }
 
-    public static SoundSource? PlayOneSound2D(string? soundName, float volume = 1f, float pitch = 1f)
+    public static AudioSource? PlayOneSound2D(string? soundName, float volume = 1f, float pitch = 1f)
     {
         if (!SoundEnabled || string.IsNullOrEmpty(soundName))
             return null;
         return PlayOneSound2D(LoadClipFromResources(soundName), volume, pitch);
     }
 
-    public static SoundSource? PlayOneDelayedSound2D(AudioClip? clip, float delay, float volume = 1f)
+    public static AudioSource? PlayOneDelayedSound2D(AudioClip? clip, float delay, float volume = 1f)
     {
         if (!SoundEnabled || clip is null)
             return null;
@@ -92,7 +84,7 @@ public static class SoundManager
     {
         if (!SoundEnabled || clip is null)
             return;
-        Audio.Play(clip, new AudioPlayback(volume) { SpatialBlend = 1f, Position = pos });
+        AudioSource.PlayClipAtPoint(clip, pos, volume);
     }
 
     public static void PlayOneSound(string? soundName, System.Numerics.Vector3 pos, float volume = 1f)
@@ -102,12 +94,12 @@ public static class SoundManager
         PlayOneSound(LoadClipFromResources(soundName), pos, volume);
     }
 
-    public static SoundSource? PlayLoopSound2D(AudioClip? clip, float volume = 1f, SceneObject? objectForSound = null)
+    public static AudioSource? PlayLoopSound2D(AudioClip? clip, float volume = 1f, SceneObject? objectForSound = null)
     {
         if (clip is null)
             return null;
         var owner = objectForSound ?? new SceneObject("[Sound_2D_Loop]");
-        var source = owner.AddComponent<SoundSource>();
+        var source = owner.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Volume = volume;
         source.Loop = true;
@@ -117,10 +109,10 @@ public static class SoundManager
         return source;
     }
 
-    public static SoundSource? PlayLoopSound2D(string? soundName, float volume = 1f, SceneObject? objectForSound = null) =>
+    public static AudioSource? PlayLoopSound2D(string? soundName, float volume = 1f, SceneObject? objectForSound = null) =>
         string.IsNullOrEmpty(soundName) ? null : PlayLoopSound2D(LoadClipFromResources(soundName), volume, objectForSound);
 
-    public static SoundSource? PlayLimitedSound2D(AudioClip? clip, int limit)
+    public static AudioSource? PlayLimitedSound2D(AudioClip? clip, int limit)
     {
         var list = GetActiveSoundsList(clip);
         if (list is null)
@@ -134,7 +126,7 @@ public static class SoundManager
         return played;
     }
 
-    public static List<SoundSource?>? GetActiveSoundsList(AudioClip? clip)
+    public static List<AudioSource?>? GetActiveSoundsList(AudioClip? clip)
     {
         if (clip is null)
             return null;
@@ -146,10 +138,10 @@ public static class SoundManager
         return list;
     }
 
-    public static SoundSource? PlayUnitAttackSound(SoundConfigUnit? unitSoundConfig) =>
+    public static AudioSource? PlayUnitAttackSound(SoundConfigUnit? unitSoundConfig) =>
         unitSoundConfig is null ? null : PlayLimitedSound2D(unitSoundConfig.GetAttackSound(), UnitAttackLimit);
 
-    public static SoundSource? PlayUnitSkillSound(SoundConfigUnit? unitSoundConfig) =>
+    public static AudioSource? PlayUnitSkillSound(SoundConfigUnit? unitSoundConfig) =>
         unitSoundConfig is null ? null : PlayOneSound2D(unitSoundConfig.GetSkillSound(), 1f, 1f);
 
     public static void PlayUnitDeathSound(SoundConfigUnit? unitSoundConfig)
@@ -196,29 +188,28 @@ public static class SoundManager
 
     public static void FadeMusic() => StopMusic();
 
-    /// <summary>Forgets the music source, the limited-play lists and the audio system (tests, between loops).</summary>
+    /// <summary>Forgets the music source and the limited-play lists (tests, between loops).</summary>
     public static void Reset()
     {
         _activeSounds.Clear();
         musicSource = null;
-        _audio = null;
         ResourceClips = ResourceOrBuiltInClip;
         Random = new Random();
     }
 
-    private static SoundSource CreateMusicSource()
+    private static AudioSource CreateMusicSource()
     {
         var owner = new SceneObject("[Music_Loop]");
         FrameLoop.Current.Scenes.MarkPersistent(owner);
-        musicSource = owner.AddComponent<SoundSource>();
+        musicSource = owner.AddComponent<AudioSource>();
         musicSource.Volume = 1f;
         musicSource.Loop = true;
         return musicSource;
     }
 
-    private static SoundSource NewSource(string name, AudioClip clip, float volume)
+    private static AudioSource NewSource(string name, AudioClip clip, float volume)
     {
-        var source = new SceneObject(name).AddComponent<SoundSource>();
+        var source = new SceneObject(name).AddComponent<AudioSource>();
         source.Clip = clip;
         source.Volume = volume;
         return source;

@@ -21,7 +21,7 @@ public sealed class CompanionTests : CanvasTest
 
         element.Activate();
 
-        Assert.Equal(1, SoundManager.Audio.ActiveVoiceCount);
+        Assert.Equal(1, AudioSystem.Current.ActiveVoiceCount);
     }
 
     [Fact]

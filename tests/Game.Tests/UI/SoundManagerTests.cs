@@ -67,7 +67,7 @@ public sealed class SoundManagerTests : SceneTest
     [Fact]
     public void The_fourth_copy_of_a_limited_clip_waits_until_one_copy_has_finished()
     {
-        var played = new List<SoundSource?>();
+        var played = new List<AudioSource?>();
         for (var i = 0; i < 4; i++)
         {
             played.Add(SoundManager.PlayLimitedSound2D(Hit, 3));
