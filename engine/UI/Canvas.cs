@@ -133,7 +133,9 @@ public sealed class Canvas : Behaviour
             ScaleFactor = ComputeScale();
             var root = RectTransform;
             var size = _screenSize / ScaleFactor;
-            root.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1);
+            var scale = new Vector3(ScaleFactor, ScaleFactor, 1);
+            if (root.LocalScale != scale)
+                root.LocalScale = scale;
             root.SetLaidOutAxis(0, size.X, _screenSize.X * root.Pivot.X);
             root.SetLaidOutAxis(1, size.Y, _screenSize.Y * root.Pivot.Y);
             LayoutPass.Run(root);

@@ -17,7 +17,8 @@ public sealed class Label : Graphic, ILayoutSize
     private readonly RichTextParser _parser = new();
     private readonly List<StyledChar> _chars = [];
     private readonly TextLayout _layout = new();
-    private readonly TextLayout _measure = new();
+    private readonly TextLayout _measureUnwrapped = new();
+    private readonly TextLayout _measureWrapped = new();
     private string _text = "";
     private Font _font = Font.Default;
     private float _fontSize = 36;
@@ -32,7 +33,8 @@ public sealed class Label : Graphic, ILayoutSize
     private IReadOnlyList<Picture> _inlinePictures = [];
     private bool _charsStale = true;
     private Vector2 _laidOutFor = new(float.NaN);
-    private float _measuredWidthFor = float.NaN;
+    private bool _unwrappedStale = true;
+    private float _wrappedWidthFor = float.NaN;
     private float _sizeScale = 1;
 
     public string Text
@@ -77,9 +79,11 @@ public sealed class Label : Graphic, ILayoutSize
         }
     }
 
-    public float PreferredWidth => Measure(float.PositiveInfinity).PreferredWidth;
+    /// <summary>The width of the longest line, unwrapped.</summary>
+    public float PreferredWidth => MeasureUnwrapped().PreferredWidth;
 
-    public float PreferredHeight => Measure(RectTransform.Size.X).PreferredHeight;
+    /// <summary>The height of all lines, wrapped (when wrapping is on) to the current width.</summary>
+    public float PreferredHeight => _wrap ? MeasureWrapped(RectTransform.Size.X).PreferredHeight : MeasureUnwrapped().PreferredHeight;
 
     public int LayoutPriority => 0;
 
@@ -106,9 +110,7 @@ public sealed class Label : Graphic, ILayoutSize
 
     protected override void OnColorChanged()
     {
-        _charsStale = true;
-        _laidOutFor = new Vector2(float.NaN);
-        _measuredWidthFor = float.NaN;
+        Forget();
         MarkDrawDirty();
     }
 
@@ -172,15 +174,26 @@ public sealed class Label : Graphic, ILayoutSize
         _layout.Run(_chars, settings, GlyphMetrics.Current, low);
     }
 
-    private TextLayout Measure(float width)
+    private TextLayout MeasureUnwrapped()
     {
         EnsureChars();
-        if (width == _measuredWidthFor)
-            return _measure;
-        _measuredWidthFor = width;
-        var wrap = _wrap && !float.IsInfinity(width);
-        _measure.Run(_chars, Settings(wrap ? width : 1e6f, 1e6f, wrap), GlyphMetrics.Current);
-        return _measure;
+        if (_unwrappedStale)
+        {
+            _measureUnwrapped.Run(_chars, Settings(1e6f, 1e6f, wrap: false), GlyphMetrics.Current);
+            _unwrappedStale = false;
+        }
+        return _measureUnwrapped;
+    }
+
+    private TextLayout MeasureWrapped(float width)
+    {
+        EnsureChars();
+        if (width != _wrappedWidthFor)
+        {
+            _measureWrapped.Run(_chars, Settings(width, 1e6f, wrap: true), GlyphMetrics.Current);
+            _wrappedWidthFor = width;
+        }
+        return _measureWrapped;
     }
 
     private TextLayoutSettings Settings(float width, float height, bool wrap) =>
@@ -196,10 +209,16 @@ public sealed class Label : Graphic, ILayoutSize
 
     private void Invalidate()
     {
-        _charsStale = true;
-        _laidOutFor = new Vector2(float.NaN);
-        _measuredWidthFor = float.NaN;
+        Forget();
         if (Transform is RectTransform rect)
             rect.MarkLayoutDirty();
+    }
+
+    private void Forget()
+    {
+        _charsStale = true;
+        _laidOutFor = new Vector2(float.NaN);
+        _unwrappedStale = true;
+        _wrappedWidthFor = float.NaN;
     }
 }

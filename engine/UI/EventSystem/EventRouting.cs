@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Scene;
 
 namespace Engine.UI.EventSystem;
@@ -26,7 +27,10 @@ internal static class EventRouting
         return false;
     }
 
-    /// <summary>Calls every enabled receiver of the kind on the object.</summary>
+    /// <summary>
+    /// Calls every enabled receiver of the kind on the object. A receiver that throws is logged and the rest
+    /// still run, so one faulty widget cannot leave the pointer's press or drag half finished.
+    /// </summary>
     public static void Send<T>(SceneObject? target, PointerEvent pointer, Action<T, PointerEvent> call) where T : class
     {
         if (target is null || target.IsDestroyed)
@@ -34,8 +38,16 @@ internal static class EventRouting
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T receiver && components[i] is not Behaviour { Enabled: false })
+            if (components[i] is not T receiver || components[i] is Behaviour { Enabled: false })
+                continue;
+            try
+            {
                 call(receiver, pointer);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
         }
     }
 }

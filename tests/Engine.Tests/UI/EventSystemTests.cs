@@ -263,6 +263,22 @@ public sealed class EventSystemTests : UiTest
     }
 
     [Fact]
+    public void A_receiver_that_throws_is_logged_and_the_press_still_completes()
+    {
+        using var sink = Engine.Logging.Log.Capture();
+        var button = Button("button", Root, 100, 100, 200, 200);
+        button.SceneObject.AddComponent<ThrowingReceiver>();
+        Settle();
+
+        Tap(150, 150);
+        Tap(150, 150);
+
+        Assert.Equal("button.enter button.down button.up button.click button.down button.up button.click", string.Join(' ', Log));
+        Assert.Equal(2, sink.Entries.Count(e => e.Message == "faulty widget"));
+        Assert.Empty(Events.PressedPointers);
+    }
+
+    [Fact]
     public void Two_touches_are_held_at_once()
     {
         Panel("pad", Root, 0, 0, 1080, 1920);
