@@ -1,14 +1,36 @@
+using Engine.App;
+using Engine.Loop;
 using Engine.Raylib.Window;
 using Tumblekin.Strategy;
+using Tumblekin.Strategy.UI.Dialogs;
 
 var commandLine = CommandLine.Parse(args);
-var window = new DesktopWindow(new WindowOptions
+// Started off the main thread and waited for, so the window and the frame loop stay on the main thread.
+var localServer = commandLine.ServerUrl is null ? Task.Run(LocalMetaServer.StartAsync).GetAwaiter().GetResult() : null;
+try
 {
-    Title = GameIdentity.Title,
-    Icon = GameIcon.Create(),
-    ScreenshotPath = commandLine.ScreenshotPath,
-    ScreenshotFrames = commandLine.ScreenshotFrames,
-    FixedFrameTime = commandLine.ScreenshotPath is null ? null : 1f / 60f,
-});
-TitleScreen.Build();
-window.RunFrameLoop();
+    var loop = FrameLoop.Reset();
+    MetaServices.Dialogs = new UIMetaDialogs();
+    MetaServices.App = new EngineAppControl(scene => loop.Scenes.Load(scene).Task);
+    // Until the battle scenes exist, the tutorial road opens the menu.
+    CoreGameStarter.StartCoreGame ??= _ => loop.Scenes.Load(Boot.MetaSceneName).Task;
+    MenuPlaceholder.Register();
+    EscapeQuits.Install();
+    var boot = LaunchScene.Build(commandLine.ServerUrl ?? localServer!.BaseUrl, localServer?.PreviousUrl ?? "");
+
+    new DesktopWindow(new WindowOptions
+    {
+        Title = GameIdentity.Title,
+        Icon = GameIcon.Create(),
+        ScreenshotPath = commandLine.ScreenshotPath,
+        ScreenshotFrames = commandLine.ScreenshotFrames,
+        ScreenshotCountingStarts = () => boot.StartTask.IsCompleted,
+        FixedFrameTime = commandLine.ScreenshotPath is null ? null : 1f / 60f,
+    }).RunFrameLoop();
+    Application.Quit();
+}
+finally
+{
+    if (localServer is not null)
+        Task.Run(() => localServer.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+}

@@ -18,7 +18,7 @@ namespace Engine.Raylib.Window;
 /// Opens the native window and, once per frame until the player closes it, hands the mouse and keyboard to
 /// the engine's input queues, keeps the screen size current, runs the update callback (which drives the
 /// frame loop) and then the render passes in order, the canvas last. Text is measured with the window's
-/// fonts while it is open.
+/// fonts while it is open. It closes when the player closes it or the application asks to quit.
 /// </summary>
 public sealed class DesktopWindow
 {
@@ -107,7 +107,8 @@ public sealed class DesktopWindow
     {
         var device = audio as RaylibAudioOutput;
         var background = new Raylib_cs.Color(_options.Background.R, _options.Background.G, _options.Background.B, _options.Background.A);
-        while (!Raylib_cs.Raylib.WindowShouldClose())
+        long? countingFrom = _options.ScreenshotCountingStarts is null ? 0 : null;
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !Engine.App.Application.IsQuitRequested)
         {
             var height = Raylib_cs.Raylib.GetScreenHeight();
             Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), height);
@@ -121,7 +122,9 @@ public sealed class DesktopWindow
                 pass.Render(frame);
             Raylib_cs.Raylib.EndDrawing();
             _frame++;
-            if (_options.ScreenshotPath is { } path && _frame >= _options.ScreenshotFrames)
+            if (countingFrom is null && _options.ScreenshotCountingStarts!())
+                countingFrom = _frame;
+            if (_options.ScreenshotPath is { } path && _frame - countingFrom >= _options.ScreenshotFrames)
             {
                 Screenshot.Save(path);
                 return;

@@ -26,4 +26,7 @@ public sealed record WindowOptions
     /// <summary>When set, the window renders <see cref="ScreenshotFrames"/> frames, saves the last one here and closes.</summary>
     public string? ScreenshotPath { get; init; }
     public int ScreenshotFrames { get; init; } = 30;
+
+    /// <summary>The screenshot's frames are counted from the first frame this holds (a program waiting for its start-up); from the first frame when unset.</summary>
+    public Func<bool>? ScreenshotCountingStarts { get; init; }
 }

@@ -56,7 +56,13 @@ public sealed partial class WebMetaClient : IMetaClient
 
     public string GetMetaTokenFor(string url) => _metaTokenKeyPrefix + "_" + url;
 
-    public void Reset() => _context.Preferences.DeleteKey(_metaTokenKey);
+    /// <summary>Forgets the token: the held one too, or the next request would still carry it.</summary>
+    public void Reset()
+    {
+        _curentToken = "";
+        _context.Preferences.DeleteKey(_metaTokenKey);
+        _context.Preferences.Save();
+    }
 
     public bool ResaveTokenFrom(string from) => ResaveToken(from, _serverUrl);
 

@@ -1,0 +1,8 @@
+namespace Tumblekin.Strategy.Platform.Analytics;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}
