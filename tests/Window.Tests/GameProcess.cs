@@ -15,10 +15,15 @@ internal static class GameProcess
         }
     }
 
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <summary>Runs the game with its data in <paramref name="dataFolder"/> (a fresh machine when the folder is new).</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, string? dataFolder, params string[] args)
     {
         var gameDll = Path.Combine(AppContext.BaseDirectory, "Game.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (dataFolder is not null)
+            start.Environment["GRAVEWAKE_DATA_DIR"] = dataFolder;
         start.ArgumentList.Add(gameDll);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);

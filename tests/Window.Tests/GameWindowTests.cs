@@ -5,16 +5,32 @@ namespace Window.Tests;
 public sealed class GameWindowTests
 {
     [Fact]
-    public void Screenshot_shows_a_window_sized_picture_that_is_not_one_colour()
+    public void First_start_boots_a_new_player_into_the_menu_and_runs_again_as_the_same_player()
     {
+        var dataFolder = Path.Combine(Path.GetTempPath(), "gravewake-first-start-" + Guid.NewGuid().ToString("N"));
         var path = Path.Combine(GameProcess.ScreenshotFolder, "game-start.png");
         File.Delete(path);
+        try
+        {
+            var (exitCode, output) = GameProcess.Run(TimeSpan.FromMinutes(2), dataFolder, "--screenshot", path, "--frames", "30");
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromMinutes(2), "--screenshot", path, "--frames", "30");
+            Assert.True(exitCode == 0, output);
+            Assert.Contains("New user created", output);
+            Assert.True(File.Exists(Path.Combine(dataFolder, "meta-server", "meta.sqlite")), "the local meta server keeps its data in the game's data folder");
+            var picture = PictureFile.Load(path);
+            Assert.Equal((540, 960), (picture.Width, picture.Height));
+            Assert.True(picture.Pixels.ToArray().Distinct().Count() > 1, "the screenshot is a single colour");
 
-        Assert.True(exitCode == 0, output);
-        var picture = PictureFile.Load(path);
-        Assert.Equal((540, 960), (picture.Width, picture.Height));
-        Assert.True(picture.Pixels.Distinct().Count() > 1, "the screenshot is a single colour");
+            var (againCode, againOutput) = GameProcess.Run(TimeSpan.FromMinutes(2), dataFolder, "--screenshot", path, "--frames", "5");
+
+            Assert.True(againCode == 0, againOutput);
+            Assert.DoesNotContain("New user created", againOutput);
+            Assert.DoesNotContain("Logged by guest id", againOutput);
+        }
+        finally
+        {
+            if (Directory.Exists(dataFolder))
+                Directory.Delete(dataFolder, recursive: true);
+        }
     }
 }
