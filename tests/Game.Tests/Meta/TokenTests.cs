@@ -19,7 +19,7 @@ public sealed class TokenTests : IAsyncDisposable
     private string TokenKey => "MetaServerToken_" + _server.BaseUrl + "/";
 
     [Fact]
-    public async Task Token_lives_from_login_through_reset_to_the_next_login()
+    public async Task Token_lives_from_login_until_reset_and_no_request_after_the_reset_carries_it()
     {
         var client = new WebMetaClient(_server.BaseUrl + "/", _state.ClientContext());
         Assert.False(client.IsLoggedIn);
@@ -32,12 +32,14 @@ public sealed class TokenTests : IAsyncDisposable
         await client.GetUserData();
         client.Reset();
         Assert.False(client.IsLoggedIn);
+        Assert.False(_state.Preferences.Values.ContainsKey(TokenKey));
+        Assert.Equal(2, _state.Preferences.SaveCount);
         await client.GetUserData();
 
         var reopened = new WebMetaClient(_server.BaseUrl + "/", _state.ClientContext());
         await reopened.GetUserData();
 
-        Assert.Equal([null, Secret, Secret, null], _server.Requests.Select(request => request.Header("Authorization")));
+        Assert.Equal([null, Secret, null, null], _server.Requests.Select(request => request.Header("Authorization")));
     }
 
     [Fact]
