@@ -1,6 +1,5 @@
-using Engine.Logging;
+using Cobblefen.GameUtils.Misc;
 using Engine.Loop;
-using Engine.Resources;
 using Engine.Scene;
 
 namespace Tumblekin.Strategy.UI.Tweens;
@@ -8,7 +7,8 @@ namespace Tumblekin.Strategy.UI.Tweens;
 /// <summary>The full-screen fade overlay: made on first use from the built-in template "UI/UIFade", kept across scenes.</summary>
 public sealed class UIFade : Behaviour
 {
-    public const string ResourcePath = "UI/" + nameof(UIFade);
+    public const string ResourceFolder = "UI";
+    public const string ResourcePath = ResourceFolder + "/" + nameof(UIFade);
 
     private static UIFade? _instance;
     private UITweenAlpha? _alphaTween;
@@ -19,20 +19,9 @@ public sealed class UIFade : Behaviour
         {
             if (_instance.Exists())
                 return _instance;
-            var template = Assets.Load<SceneObject>(ResourcePath);
-            if (template is null)
-            {
-                Log.Error("Can't load screen prefab from Resources/" + ResourcePath);
-                return null;
-            }
-            var copy = SceneObject.Instantiate(template);
-            _instance = copy.GetComponent<UIFade>();
-            if (_instance is null)
-            {
-                Log.Error("Can't find component " + nameof(UIFade) + " on " + copy.Name);
-                return null;
-            }
-            FrameLoop.Current.Scenes.MarkPersistent(copy);
+            _instance = InstantiationUtils.InstantiateFromRes<UIFade>(ResourceFolder);
+            if (_instance is not null)
+                FrameLoop.Current.Scenes.MarkPersistent(_instance.SceneObject);
             return _instance;
         }
     }

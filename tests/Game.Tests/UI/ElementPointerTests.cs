@@ -186,7 +186,7 @@ public sealed class ElementPointerTests : CanvasTest
         using var log = Engine.Logging.Log.Capture();
 
         Assert.Same(deep, screen.Get("Button"));
-        Assert.Same(deep, screen.Get("Row/Button"));
+        Assert.Same(deep, screen.Get("Panel/XRow/Button"));
         Assert.Null(screen.Get("Missing"));
         Assert.True(log.Contains(Engine.Logging.LogLevel.Error, "Can't find UIElement Missing under Screen"));
         Assert.Null(screen.GetChild(-1));
