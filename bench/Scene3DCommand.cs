@@ -41,7 +41,7 @@ internal static class Scene3DCommand
         BuildScene();
         var window = new DesktopWindow(new WindowOptions
         {
-            Title = "bench scene3d", TargetFps = 0, ScreenshotFrames = frames,
+            Title = "bench scene3d", TargetFps = 0, Audio = false, ScreenshotFrames = frames,
             ScreenshotPath = Path.Combine("artifacts", "screenshots", "bench-scene3d.png"),
         });
         window.AddPass(new LabelPass());

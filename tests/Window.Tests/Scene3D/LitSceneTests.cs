@@ -39,6 +39,8 @@ public sealed class LitSceneTests
         var previewCentre = picture[450, 90];
         var sky = picture[270, 150];
         var videoModel = picture[90, 95];
+        var sprite = picture[358, 228];
+        Assert.True(sprite.R > 200 && sprite.B < 150, $"the round sprite reads {sprite}");
         Assert.True(videoModel.R > videoModel.B + 40, $"the video's golden model reads {videoModel}");
         Assert.True(tinted.R > tinted.G + 40 && tinted.R > tinted.B + 40, $"the red-tinted box reads {tinted}");
         Assert.True(flashing.R > 200 && flashing.G > 200 && flashing.B > 200, $"the flashing sphere reads {flashing}");
@@ -112,6 +114,22 @@ public sealed class LitSceneTests
         Piece(PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 2f), new Vector3(0.8f, 0.5f, 0.8f), Bone);
         Piece(PrimitiveShape.Cone, new Vector3(0f, 1f, 2f), new Vector3(0.9f), new Color(0.5f, 0.3f, 0.6f));
         Piece(PrimitiveShape.Capsule, new Vector3(-0.2f, 1f, -2f), new Vector3(0.6f), new Color(0.85f, 0.7f, 0.3f));
+        var ghost = Piece(PrimitiveShape.Box, new Vector3(-1.2f, 0.5f, -3.2f), new Vector3(1f), new Color(0.6f, 0.9f, 1f, 0.45f));
+        ghost.SharedMaterial.Mode = RenderMode.Transparent;
+        var sparks = new SceneObject("Sparks").AddComponent<Engine.Particles.ParticleSystem>();
+        sparks.Transform.Position = new Vector3(1.4f, 0.2f, -2.6f);
+        sparks.Seed = 7;
+        sparks.EmissionRate = 60f;
+        sparks.StartLifetime = 1.2f;
+        sparks.StartSpeed = 1.5f;
+        sparks.StartSize = 0.35f;
+        sparks.StartColor = new Color(0.4f, 1f, 0.6f);
+        sparks.ColorOverLifetime = Engine.Animation.Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+        var banner = new SceneObject("Banner").AddComponent<SpriteRenderer>();
+        banner.Sprite = ProceduralPictures.Circle(128);
+        banner.Color = new Color(1f, 0.8f, 0.35f);
+        banner.PixelsPerUnit = 128f / 0.8f;
+        banner.Transform.Position = new Vector3(0.9f, 2.6f, 1.5f);
 
         var stage = new SceneObject("Preview Stage");
         stage.Transform.Position = new Vector3(500f, 0f, 0f);
