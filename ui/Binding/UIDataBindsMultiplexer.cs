@@ -1,5 +1,6 @@
 using Engine.Events;
 using Engine.Scene;
+using Tumblekin.Strategy.UI.Resources;
 using Tumblekin.Strategy.UI.Styles;
 
 namespace Tumblekin.Strategy.UI.Binding;
@@ -10,6 +11,7 @@ public sealed class UIDataBindsMultiplexer : Behaviour
     public const string StyleKey = "Style";
 
     public List<UIDataBinds?> targets = [];
+    public List<UIGameResourceContainer?> resourceContainers = [];
     public UIStyle? styleTarget;
     public bool activateOnSet = true;
     public readonly SceneEvent onDataSet = new();
@@ -24,5 +26,11 @@ public sealed class UIDataBindsMultiplexer : Behaviour
         foreach (var binder in targets)
             binder?.Set(record, setAsUserData);
         onDataSet.Invoke();
+    }
+
+    public void Set(GameResourcesContainer? container, Func<string, GameResourceCfg?>? provider)
+    {
+        foreach (var row in resourceContainers)
+            row?.Set(container, provider);
     }
 }
