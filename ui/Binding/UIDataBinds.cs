@@ -1,3 +1,4 @@
+using Cobblefen.GameUtils.Misc;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -103,8 +104,7 @@ public sealed class UIDataBinds : Behaviour
 
     protected override void OnCreated()
     {
-        if (!userDataTarget.Exists())
-            userDataTarget = GetComponent<UIElement>();
+        this.CheckInit(ref userDataTarget);
         if (addChildrenAsBinds)
         {
             var children = Transform.Children;

@@ -1,3 +1,4 @@
+using Cobblefen.GameUtils.Misc;
 using Engine.Scene;
 using Engine.UI;
 
@@ -19,7 +20,6 @@ public sealed class UIDataEventFloat : UIDataEvent<float>
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (!progressTarget.Exists())
-            progressTarget = GetComponent<Image>();
+        this.CheckInit(ref progressTarget);
     }
 }

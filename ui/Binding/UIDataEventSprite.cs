@@ -1,3 +1,4 @@
+using Cobblefen.GameUtils.Misc;
 using Engine.Pictures;
 using Engine.Scene;
 using Engine.UI;
@@ -18,7 +19,6 @@ public sealed class UIDataEventSprite : UIDataEvent<Picture?>
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (!spriteTarget.Exists())
-            spriteTarget = GetComponent<Image>();
+        this.CheckInit(ref spriteTarget);
     }
 }

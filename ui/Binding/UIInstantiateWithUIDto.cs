@@ -1,3 +1,4 @@
+using Cobblefen.GameUtils.Misc;
 using Engine.Scene;
 
 namespace Tumblekin.Strategy.UI.Binding;
@@ -24,8 +25,7 @@ public sealed class UIInstantiateWithUIDto : Behaviour
 
     protected override void OnCreated()
     {
-        if (!root.Exists())
-            root = Transform;
+        this.CheckInit(ref root);
     }
 
     [Serializable]

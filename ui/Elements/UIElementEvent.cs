@@ -1,3 +1,4 @@
+using Cobblefen.GameUtils.Misc;
 using Engine.Events;
 using Engine.Scene;
 
@@ -11,8 +12,7 @@ public sealed class UIElementEvent : Behaviour
 
     protected override void OnCreated()
     {
-        if (!targetElement.Exists())
-            targetElement = GetComponent<UIElement>();
+        this.CheckInit(ref targetElement);
         targetElement?.SetOnActivated(onActivated.Invoke);
     }
 }

@@ -1,3 +1,4 @@
+using Cobblefen.GameUtils.Misc;
 using System.Numerics;
 using Engine.Scene;
 using Engine.UI;
@@ -17,10 +18,8 @@ public sealed class UIScrollDeactivationHelper : Behaviour
 
     protected override void OnCreated()
     {
-        if (!scroll.Exists())
-            scroll = GetComponentInParent<ScrollView>();
-        if (!target.Exists())
-            target = GetComponent<UIElement>();
+        this.CheckInitParent(ref scroll);
+        this.CheckInit(ref target);
         if (scroll is null)
             return;
         // Measured from where the view stands, not from the origin: a list that starts at its top (y = 1)

@@ -1,3 +1,4 @@
+using Cobblefen.GameUtils.Misc;
 using Engine.Audio;
 using Engine.Logging;
 using Engine.Scene;
@@ -12,8 +13,7 @@ public sealed class UISound : Behaviour
 
     protected override void OnCreated()
     {
-        if (!element.Exists())
-            element = GetComponent<UIElement>();
+        this.CheckInit(ref element);
         if (element is null)
         {
             Log.Error(nameof(UISound) + " [" + Name + "] needs an element on its object");

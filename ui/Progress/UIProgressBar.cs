@@ -1,3 +1,4 @@
+using Cobblefen.GameUtils.Misc;
 using System.Globalization;
 using System.Numerics;
 using Engine.Events;
@@ -58,8 +59,7 @@ public sealed class UIProgressBar : Behaviour
 
     protected override void OnCreated()
     {
-        if (!targetImage.Exists())
-            targetImage = GetComponent<Image>();
+        this.CheckInit(ref targetImage);
     }
 
     protected override void OnStarted() => SetMaxVal(maxValue);
