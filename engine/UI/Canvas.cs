@@ -13,14 +13,19 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    [NotCopied]
     private readonly DrawList _drawList = new();
+    [NotCopied]
     private readonly List<Graphic> _hitTargets = [];
     private Vector2 _referenceResolution = new(1080, 1920);
     private float _matchWidthOrHeight = 0.5f;
     private int _sortOrder;
+    [NotCopied]
     private bool _layoutDirty = true;
+    [NotCopied]
     private bool _drawDirty = true;
     private FrameHook? _hook;
+    [NotCopied]
     private Vector2 _screenSize;
 
     public Vector2 ReferenceResolution { get => _referenceResolution; set => SetScaling(ref _referenceResolution, value); }

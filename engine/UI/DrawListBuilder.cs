@@ -16,35 +16,27 @@ internal static class DrawListBuilder
     {
         if (!node.SceneObject.ActiveSelf)
             return;
-        var components = node.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is CanvasGroup { Enabled: true } canvasGroup)
-                group = group.Combine(canvasGroup);
-        }
+        var parts = node.Parts;
+        if (parts.CanvasGroup is { Enabled: true } canvasGroup)
+            group = group.Combine(canvasGroup);
         var bounds = node.WorldBounds;
-        var masks = false;
-        for (var i = 0; i < components.Count; i++)
+        var graphics = parts.Graphics;
+        for (var i = 0; i < graphics.Count; i++)
         {
-            switch (components[i])
+            var graphic = graphics[i];
+            if (!graphic.Enabled || !clip.Overlaps(bounds))
+                continue;
+            if (group.Alpha > 0)
+                graphic.Draw(list, new DrawState(node.LocalToWorld, group.Alpha, clip));
+            if (graphic.RaycastTarget && group.BlocksRaycasts)
             {
-                case Graphic { Enabled: true } graphic when clip.Overlaps(bounds):
-                    if (group.Alpha > 0)
-                        graphic.Draw(list, new DrawState(node.LocalToWorld, group.Alpha, clip));
-                    if (graphic.RaycastTarget && group.BlocksRaycasts)
-                    {
-                        graphic.HitClip = clip;
-                        graphic.ScreenBounds = bounds;
-                        graphic.Interactable = group.Interactable;
-                        hitTargets.Add(graphic);
-                    }
-                    break;
-                case RectMask { Enabled: true }:
-                    masks = true;
-                    break;
+                graphic.HitClip = clip;
+                graphic.ScreenBounds = bounds;
+                graphic.Interactable = group.Interactable;
+                hitTargets.Add(graphic);
             }
         }
-        if (masks)
+        if (parts.Mask is { Enabled: true })
             clip = clip.Intersect(bounds);
         for (var i = 0; i < node.ChildCount; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Pictures;
+using Engine.Scene;
 using Engine.Text;
 using Engine.UI.Drawing;
 
@@ -14,10 +15,15 @@ public sealed class Label : Graphic, ILayoutSize
 {
     private const float SpriteDrop = 0.2f;
 
+    [NotCopied]
     private readonly RichTextParser _parser = new();
+    [NotCopied]
     private readonly List<StyledChar> _chars = [];
+    [NotCopied]
     private readonly TextLayout _layout = new();
+    [NotCopied]
     private readonly TextLayout _measureUnwrapped = new();
+    [NotCopied]
     private readonly TextLayout _measureWrapped = new();
     private string _text = "";
     private Font _font = Font.Default;
@@ -31,10 +37,15 @@ public sealed class Label : Graphic, ILayoutSize
     private bool _autoSize;
     private float _minFontSize = 12;
     private IReadOnlyList<Picture> _inlinePictures = [];
+    [NotCopied]
     private bool _charsStale = true;
+    [NotCopied]
     private Vector2 _laidOutFor = new(float.NaN);
+    [NotCopied]
     private bool _unwrappedStale = true;
+    [NotCopied]
     private float _wrappedWidthFor = float.NaN;
+    [NotCopied]
     private float _sizeScale = 1;
 
     public string Text

@@ -8,6 +8,7 @@ namespace Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutSize
 {
+    [NotCopied]
     private readonly List<RectTransform> _children = [];
     private Padding _padding;
     private Alignment _childAlignment;
@@ -74,18 +75,12 @@ public abstract class LayoutGroup : Behaviour, ILayoutSize
     /// <summary>Switching an object on or off raises no change mark, so each child carries a watcher that does.</summary>
     private static void Watch(RectTransform child)
     {
-        if (child.SceneObject.GetComponent<LayoutChildWatcher>() is null)
+        if (!child.IsWatched)
+        {
             child.SceneObject.AddComponent<LayoutChildWatcher>();
+            child.IsWatched = true;
+        }
     }
 
-    private static bool IgnoresLayout(RectTransform child)
-    {
-        var components = child.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is LayoutElement { Enabled: true, IgnoreLayout: true })
-                return true;
-        }
-        return false;
-    }
+    private static bool IgnoresLayout(RectTransform child) => child.Parts.Element is { Enabled: true, IgnoreLayout: true };
 }

@@ -33,12 +33,13 @@ internal static class LayoutPass
 
     private static LayoutSize Combine(RectTransform node, int axis)
     {
-        var components = node.SceneObject.Components;
+        var sources = node.Parts.Sizes;
         float min = -1, preferred = -1, flexible = -1;
         int minPriority = int.MinValue, preferredPriority = int.MinValue, flexiblePriority = int.MinValue;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < sources.Count; i++)
         {
-            if (components[i] is not ILayoutSize source || components[i] is Behaviour { Enabled: false })
+            var source = sources[i];
+            if (source is Behaviour { Enabled: false })
                 continue;
             var size = source.GetLayoutSize(axis);
             var priority = source.LayoutPriority;
@@ -104,25 +105,7 @@ internal static class LayoutPass
         }
     }
 
-    private static LayoutGroup? GroupOf(RectTransform node)
-    {
-        var components = node.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is LayoutGroup { Enabled: true } group)
-                return group;
-        }
-        return null;
-    }
+    private static LayoutGroup? GroupOf(RectTransform node) => node.Parts.Group is { Enabled: true } group ? group : null;
 
-    private static ContentSizeFitter? FitterOf(RectTransform node)
-    {
-        var components = node.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is ContentSizeFitter { Enabled: true } fitter)
-                return fitter;
-        }
-        return null;
-    }
+    private static ContentSizeFitter? FitterOf(RectTransform node) => node.Parts.Fitter is { Enabled: true } fitter ? fitter : null;
 }

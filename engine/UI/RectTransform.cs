@@ -20,9 +20,15 @@ public sealed class RectTransform : Transform
     private Vector2 _sizeDelta = new(100, 100);
     private Vector2 _size = new(100, 100);
     private Vector3 _laidOutPosition;
+    [NotCopied]
     private bool _positionEdited;
+    [NotCopied]
     private Canvas? _canvas;
+    [NotCopied]
     private int _canvasVersion = -1;
+
+    [NotCopied]
+    private UIParts? _parts;
 
     /// <summary>Horizontal (0) and vertical (1) sizes the layout worked out for this rectangle in its last pass.</summary>
     internal readonly LayoutSize[] LayoutSizes = new LayoutSize[2];
@@ -175,6 +181,20 @@ public sealed class RectTransform : Transform
 
     /// <summary>Asks the canvas to lay out and redraw at its next update.</summary>
     public void MarkLayoutDirty() => Canvas?.MarkLayoutDirty();
+
+    /// <summary>A layout group has put a watcher for switching on or off on this rectangle.</summary>
+    internal bool IsWatched { get; set; }
+
+    /// <summary>The layout and drawing components of this rectangle's object.</summary>
+    internal UIParts Parts
+    {
+        get
+        {
+            _parts ??= new UIParts();
+            _parts.Refresh(SceneObject);
+            return _parts;
+        }
+    }
 
     /// <summary>Layout writes the rectangle's axis result through here without raising change marks.</summary>
     internal void SetLaidOutAxis(int axis, float size, float localPosition)

@@ -26,9 +26,12 @@ public sealed class UIEventSystem : Behaviour
     private static readonly Action<IDropReceiver, PointerEvent> Drop = static (r, e) => r.Dropped(e);
     private static readonly Action<IScrollReceiver, PointerEvent> Scroll = static (r, e) => r.Scrolled(e);
 
+    [NotCopied]
     private readonly Dictionary<int, PointerEvent> _pointers = [];
+    [NotCopied]
     private readonly List<PointerEvent> _pressed = [];
     private FrameHook? _hook;
+    [NotCopied]
     private SceneObject? _selected;
 
     /// <summary>The event system of the running scene, if one is enabled.</summary>

@@ -220,6 +220,34 @@ public sealed class LayoutTests : UiTest
     }
 
     [Fact]
+    public void Copies_of_a_template_lay_out_and_draw_on_their_own()
+    {
+        var template = SceneObject.CreateTemplate<RectTransform>("Card");
+        var card = (RectTransform)template.Transform;
+        card.SetAnchors(Vector2.Zero, Vector2.Zero);
+        card.Pivot = Vector2.Zero;
+        card.SizeDelta = new Vector2(400, 200);
+        card.SceneObject.AddComponent<VerticalLayout>().ExpandChildWidth = true;
+        var title = (RectTransform)SceneObject.Create<RectTransform>("Title", card).Transform;
+        title.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 80;
+        title.SceneObject.AddComponent<Label>().Text = "template";
+        Frame();
+
+        var first = SceneObject.Instantiate(template, Root);
+        var second = SceneObject.Instantiate(template, Root);
+        ((RectTransform)second.Transform).AnchoredPosition = new Vector2(500, 0);
+        first.Transform.Find("Title")!.SceneObject.GetComponent<Label>()!.Text = "one";
+        second.Transform.Find("Title")!.SceneObject.GetComponent<Label>()!.Text = "three";
+        Frame();
+
+        Assert.Equal(3, first.Transform.Find("Title")!.SceneObject.GetComponent<Label>()!.Glyphs.Count);
+        Assert.Equal(5, second.Transform.Find("Title")!.SceneObject.GetComponent<Label>()!.Glyphs.Count);
+        Near(new Rect(0, 120, 400, 80), ((RectTransform)first.Transform.Find("Title")!).WorldBounds);
+        Near(new Rect(500, 120, 400, 80), ((RectTransform)second.Transform.Find("Title")!).WorldBounds);
+        Assert.Equal(8, Canvas.DrawList.Glyphs.Length);
+    }
+
+    [Fact]
     public void Idle_frames_lay_nothing_out_and_a_change_lays_out_once()
     {
         var column = Box("column", Root, 0, 0, 400, 1000);
