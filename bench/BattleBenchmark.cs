@@ -35,6 +35,7 @@ public static class BattleBenchmark
         {
             var host = new HeadlessBotBattle(units, sideA, sideB, seed + b);
             var spawns = new SpawnCounter();
+            host.Start();
             host.battle.AddBattlefieldListener(spawns);
             var ticks = 0;
             while (!host.finished && ticks < maxTicks)

@@ -2,12 +2,14 @@ namespace Tumblekin.Strategy.Battle.Hosting;
 
 /// <summary>
 /// A battle with no window and no player: both sides are driven by bots, stepped with a fixed frame time.
-/// It is built the way the battle client builds one: configuration function, players' data, bots, then the battle's start.
+/// It is built the way the battle client builds one: configuration function, players' data, bots; <see cref="Start"/>
+/// then starts the battle (the first wave begins inside it), so a caller may listen in between.
 /// </summary>
 public sealed class HeadlessBotBattle
 {
     private readonly BotPlayerController _botA;
     private readonly BotPlayerController _botB;
+    private readonly BattleConfig? _battleConfig;
 
     public HeadlessBotBattle(UnitConfigLibrary configs, BotSetup sideA, BotSetup sideB, int seed, BattleConfig? battleConfig = null)
     {
@@ -19,7 +21,7 @@ public sealed class HeadlessBotBattle
         _botA = sideA.aiSetup.CreateBot(battle.players[0], battle.randomSource.CreateRandom());
         _botB = sideB.aiSetup.CreateBot(battle.players[1], battle.randomSource.CreateRandom());
         battle.battleFinished += record => result = record;
-        battle.Init(battleConfig);
+        _battleConfig = battleConfig;
     }
 
     public StrategyBattle1x1 battle { get; }
@@ -27,6 +29,16 @@ public sealed class HeadlessBotBattle
     public BattleResultInfo? result { get; private set; }
 
     public bool finished => battle.gameFinished;
+
+    public BotPlayerController botA => _botA;
+
+    public BotPlayerController botB => _botB;
+
+    public HeadlessBotBattle Start()
+    {
+        battle.Init(_battleConfig);
+        return this;
+    }
 
     /// <summary>The host's frame: the battle, then each bot.</summary>
     public void Step(float dt)

@@ -1,39 +1,116 @@
+using System.Text.Json;
 using BattleRules.Tests.Host;
 using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.Battle.Hosting;
 
 namespace BattleRules.Tests;
 
+/// <summary>Bot against bot with the game's own tables, from the first wave to the result record, checked every tick.</summary>
 public sealed class WholeBattleTests : BattleStaticsTest
 {
-    private static readonly Dictionary<string, string> Units = new()
-    {
-        ["Brute"] = """{ "HP": 400, "Damage": 60, "Attack_Range": 0.5, "Unit_Radius": 0.4, "Movement_Speed": 1.5, "Nexus_Damage_Scale": 3 }""",
-        ["Imp"] = """{ "HP": 60, "Damage": 5, "Attack_Range": 0.5, "Unit_Radius": 0.3, "Movement_Speed": 1 }""",
-    };
+    private const float Dt = 1f / 30f;
+    private const float SecondsLimit = 3600f;
 
-    [Fact]
-    public void Boards_of_fighters_march_fight_and_bring_the_weaker_nexus_down()
+    private sealed record Outcome(string json, ulong hash, HeadlessBotBattle host, SnapshotAudit audit, BoardCounter[] boards, List<string> faults);
+
+    private static Outcome Play(BotSetup sideA, BotSetup sideB, int seed, bool spatialIndex = true)
     {
-        var host = new TestLocalBattle(Units).Prepare(Party("Brute"), Party("Imp"));
-        for (var cell = 0; cell < 5; cell++)
-        {
-            host.playerA.data.merge.chipsGrid[cell] = new BattlePlayerMerge.MergeChip { partyUnitIdx = cell, mergeLevel = 1 };
-            host.playerB.data.merge.chipsGrid[cell] = new BattlePlayerMerge.MergeChip { partyUnitIdx = cell, mergeLevel = 1 };
-        }
-        var results = new List<BattleResultInfo>();
+        var host = new HeadlessBotBattle(GameData.Units(), sideA, sideB, seed);
+        host.battle.battlefield.spatialIndexEnabled = spatialIndex;
+        var boards = host.battle.players.Select(player => (BoardCounter)(player.mergeListener = new BoardCounter(player.mergeListener!))).ToArray();
         host.Start();
-        host.battle.battleFinished += results.Add;
-
-        host.Run(120f, 0.05f);
-
-        var result = Assert.Single(results);
-        Assert.Equal(["A"], result.winners);
-        Assert.False(host.battle.nexusB.isAlive);
-        var statsA = result.players.Single(p => p.id == "A").partyInfo;
-        var statsB = result.players.Single(p => p.id == "B").partyInfo;
-        Assert.All(statsA, chip => Assert.True(chip.totalDamage > 0));
-        Assert.All(statsB, chip => Assert.True(chip.totalHealthLoss > 0));
+        var audit = new SnapshotAudit();
+        host.battle.AddBattlefieldListener(audit);
+        var faults = new List<string>();
+        for (var tick = 0; tick < SecondsLimit / Dt && !host.finished; tick++)
+        {
+            host.Step(Dt);
+            CheckLiveIds(host, audit, tick, faults);
+        }
+        return new Outcome(JsonSerializer.Serialize(host.result), audit.hash, host, audit, boards, faults);
     }
 
-    private static PartySetup Party(string unit) => new([new(unit), new(unit), new(unit), new(unit), new(unit)]);
+    private static Outcome Play(string sideA, string sideB, int seed, bool spatialIndex = true) =>
+        Play(GameData.Bot(sideA), GameData.Bot(sideB), seed, spatialIndex);
+
+    /// <summary>What the view has been told is live is exactly what is on the field, each id once.</summary>
+    private static void CheckLiveIds(HeadlessBotBattle host, SnapshotAudit audit, int tick, List<string> faults)
+    {
+        var onField = host.battle.battlefield.fieldObjects.Where(obj => obj.needSync).Select(obj => obj.id).ToList();
+        if (onField.Distinct().Count() != onField.Count)
+            faults.Add($"tick {tick}: an id is used twice");
+        if (!audit.live.ToHashSet().SetEquals(onField))
+            faults.Add($"tick {tick}: the view's live ids differ from the field");
+    }
+
+    [Theory]
+    [InlineData("Bot_VesperDusk", "Bot_PaleChorister", 1)]
+    [InlineData("Bot_Grimwold", "Bot_Bonewhistle", 2)]
+    [InlineData("Bot_Rotmantle", "Bot_Nightsoil", 3)]
+    [InlineData("Bot_Morrowgast", "Bot_Hollowmoor", 4)]
+    public void A_bot_battle_ends_with_one_winner_and_a_record_that_matches_the_field(string sideA, string sideB, int seed)
+    {
+        var outcome = Play(sideA, sideB, seed);
+        var battle = outcome.host.battle;
+        var record = outcome.host.result!;
+
+        Assert.Empty(outcome.faults);
+        Assert.Empty(outcome.audit.faults);
+        Assert.True(outcome.host.finished);
+        Assert.Equal(1, outcome.audit.finishedCount);
+        var winner = Assert.Single(record.winners!);
+        var winnerSide = winner == "A" ? battle.nexusA : battle.nexusB;
+        var loserSide = winner == "A" ? battle.nexusB : battle.nexusA;
+        Assert.True(winnerSide.isAlive);
+        Assert.False(loserSide.isAlive);
+        Assert.Equal(0, record.players.Single(p => p.id != winner).nexusHealth);
+        Assert.Equal((int)MathF.Round(100f * winnerSide.state.health / winnerSide.maxHealth), record.players.Single(p => p.id == winner).nexusHealth);
+        Assert.Equal(battle.waves.waveNum, record.wavesCount);
+        for (var i = 0; i < 2; i++)
+        {
+            var stats = record.players[i];
+            var board = outcome.boards[i];
+            Assert.Equal(
+                (board.newChips, board.removedChips, board.powerUps, 1 + board.generatorLevels),
+                (stats.totalSpawnCount, stats.totalMergeCount, stats.totalLevelUpCount, stats.manaLevel));
+        }
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_battle_twice()
+    {
+        var first = Play("Bot_VesperDusk", "Bot_PaleChorister", 11);
+        var second = Play("Bot_VesperDusk", "Bot_PaleChorister", 11);
+
+        Assert.Equal(first.json, second.json);
+        Assert.Equal(first.hash, second.hash);
+        Assert.True(first.audit.snapshots > 10_000);
+    }
+
+    [Theory]
+    [InlineData("Bot_VesperDusk", "Bot_VesperDusk", 5)]
+    [InlineData("Bot_Morrowgast", "Bot_Ossuarch", 6)]
+    [InlineData("Bot_Hollowmoor", "Bot_LanternWidow", 7)]
+    public void Separation_through_the_grid_gives_the_same_battle_as_walking_every_pair(string sideA, string sideB, int seed)
+    {
+        var indexed = Play(sideA, sideB, seed, spatialIndex: true);
+        var walked = Play(sideA, sideB, seed, spatialIndex: false);
+
+        Assert.Equal(walked.json, indexed.json);
+        Assert.Equal(walked.hash, indexed.hash);
+    }
+
+    [Fact]
+    public void Bots_that_never_act_reach_the_final_phase_and_sudden_death_finishes_side_a()
+    {
+        var idle = GameData.Bot("Bot_Grimwold");
+        idle = idle with { aiSetup = idle.aiSetup with { stopAction = 0 } };
+
+        var outcome = Play(idle, idle, 1);
+
+        Assert.True(outcome.host.battle.waves.isFinalWave);
+        Assert.Equal(BattleConfig.instance.maxWaves, outcome.host.result!.wavesCount);
+        Assert.Equal(["B"], outcome.host.result.winners);
+        Assert.Equal(0, outcome.host.result.players[0].totalSpawnCount);
+    }
 }
