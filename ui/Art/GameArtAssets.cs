@@ -1,0 +1,93 @@
+using Engine.Resources;
+
+namespace Tumblekin.Strategy.UI.Art;
+
+/// <summary>
+/// Registers the generated client-side assets under the paths the game loads them by: resource configurations,
+/// chest visuals, shop offers, events, and each unit's client configuration and card asset. Pictures are drawn on
+/// first load.
+/// </summary>
+public static class GameArtAssets
+{
+    public const string ResourcesFolder = "GameResources/";
+    public const string OffersFolder = "ShopOffers/";
+
+    private static readonly int[] GoldOffers = [5000, 10000, 20000, 50000];
+
+    public static void Register()
+    {
+        foreach (var (type, caption, tooltip) in ArtCatalogue.Resources)
+            Assets.Register(ResourcesFolder + type, () => new GameResourceCfg
+            {
+                caption = caption,
+                tooltip = tooltip,
+                icon = ResourceIconArt.Icon(type),
+                iconPlural = ResourceIconArt.Plural(type),
+            });
+        foreach (var (id, color) in ArtCatalogue.Chests)
+            Assets.Register(ChestClientVisual.Folder + "/" + id, () => new ChestClientVisual
+            {
+                caption = "T_CHEST",
+                icon = ChestArt.Closed(id, color),
+                openIcon = ChestArt.Open(id, color),
+            });
+        foreach (var (id, sky, accent) in ArtCatalogue.Events)
+            Assets.Register(GameEventConfig.Folder + "/" + id, () => new GameEventConfig
+            {
+                announce = new GameNewsCfg { newsId = id, newsImage = EventArt.Banner(id, sky, accent) },
+            });
+        foreach (var unit in ArtCatalogue.Units)
+            RegisterUnit(unit);
+        foreach (var offerId in OfferIds())
+        {
+            var id = offerId;
+            Assets.Register(OffersFolder + id, () => OfferArt.Config(id) ?? new ShopOfferClientConfig());
+        }
+    }
+
+    /// <summary>The client configuration ids of every offer the shop can list.</summary>
+    public static IEnumerable<string> OfferIds()
+    {
+        foreach (var amount in GoldOffers)
+            yield return "OfferConfig_Gold_" + amount;
+        foreach (var (id, _) in ArtCatalogue.Chests)
+            yield return "OfferConfig_Shop_" + id;
+        foreach (var unit in ArtCatalogue.Units)
+            yield return "OfferConfig_Shop_Shard_" + unit.Figure + "_01";
+    }
+
+    private static void RegisterUnit(UnitArt unit)
+    {
+        var ui = new Lazy<FieldUnitUiConfig>(() => UnitUi(unit));
+        Assets.Register(unit.Id + FieldUnitUiConfig.PathSuffix, () => ui.Value);
+        Assets.Register(unit.Id, () => new FieldUnitClientConfig
+        {
+            uiConfig = ui.Value,
+            showHealthBar = unit.Id.StartsWith("Unit_", StringComparison.Ordinal)
+                ? FieldUnitClientConfig.HPBarVisual.Small
+                : FieldUnitClientConfig.HPBarVisual.Big,
+        });
+    }
+
+    private static FieldUnitUiConfig UnitUi(UnitArt unit)
+    {
+        var card = UnitCardArt.Card(unit);
+        var portrait = UnitCardArt.Portrait(unit);
+        return new FieldUnitUiConfig
+        {
+            caption = unit.Name,
+            description = unit.Name,
+            info = unit.Name,
+            fieldSprite = portrait,
+            uiData = new FieldUnitUIData { unitColorBadge = UnitCardArt.Badge(unit) },
+            additionalIcons = new FieldUnitUiConfig.AdditionalIcons
+            {
+                cardPortrait = card,
+                battleUltimate = portrait,
+                collectionHeader = card,
+                infoHeader = portrait,
+            },
+            statsInfo = UnitStatsRows.For(unit.Id),
+        };
+    }
+}
