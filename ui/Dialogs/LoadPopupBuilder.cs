@@ -27,7 +27,12 @@ public static class LoadPopupBuilder
         fadeIn.Duration = FadeInSeconds;
 
         var ring = UIWidgets.Rect("Spinner", cover, 160f, 160f);
-        UIWidgets.Fill(ring, UIPalette.Highlight).Picture = ProceduralPictures.Ring(160, 18f);
+        var arc = UIWidgets.Fill(ring, UIPalette.Highlight);
+        arc.Picture = ProceduralPictures.Ring(160, 18f);
+        // Three quarters of the ring, so its turning shows.
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillAmount = 0.75f;
         var turn = ring.SceneObject.AddComponent<UITweenRotation>();
         turn.Duration = TurnSeconds;
         turn.loop = UITween.LoopType.Loop;

@@ -53,6 +53,53 @@ public sealed class DialogWindowTests
         Assert.True(Any(shot, 200, 1170, 880, 1260, c => c.R > 200 && c.G > 200 && c.B > 200), "no caption text in the header");
     }
 
+    [Fact]
+    public void The_yes_no_dialog_shows_cancel_on_the_left_and_confirm_on_the_right()
+    {
+        var path = Path.Combine(GameProcess.ScreenshotFolder, "ui-yes-no-dialog.png");
+        Shoot(path, () => _ = UIYesNoPopup.Instance!.ActivatePopup("Watch a short video to double your reward?", "Double reward"));
+
+        var shot = PictureFile.Load(path);
+        var cancel = At(shot, 200, 744);
+        var confirm = At(shot, 880, 744);
+        Assert.True(cancel.R > 110 && cancel.G < 160, $"cancel reads {cancel}");
+        Assert.True(confirm.G > 170 && confirm.R < 160, $"confirm reads {confirm}");
+    }
+
+    [Fact]
+    public void The_busy_overlay_dims_everything_and_turns_its_ring_in_the_middle()
+    {
+        var path = Path.Combine(GameProcess.ScreenshotFolder, "ui-busy-overlay.png");
+        Shoot(path, () => UILoadPopup.Instance!.Show());
+
+        var shot = PictureFile.Load(path);
+        Assert.InRange(At(shot, 40, 40).R, 15, 70);
+        Assert.True(Any(shot, 460, 880, 620, 1040, c => c.R > 200 && c.G > 150 && c.B < 120), "no ring in the middle");
+    }
+
+    private static void Shoot(string path, Action open)
+    {
+        File.Delete(path);
+        FrameLoop.Reset();
+        GenericDialogs.Reset();
+        Screen.SetSize(540, 960);
+        var screen = SceneObject.Create<RectTransform>("Screen");
+        screen.AddComponent<Canvas>();
+        UIWidgets.Fill(UIWidgets.FullScreen("Lit", screen.Transform), new Color(0.5f, 0.5f, 0.5f));
+        GenericDialogs.CreateAll();
+        open();
+        var window = new DesktopWindow(new WindowOptions
+        {
+            Title = "Dialogs",
+            ScreenshotPath = path,
+            ScreenshotFrames = 20,
+            FixedFrameTime = 1f / 60f,
+            Background = new Rgba32(0, 0, 0, 255),
+        });
+        window.RunFrameLoop();
+        GenericDialogs.Reset();
+    }
+
     private static PixelColor At(PictureFile shot, float canvasX, float canvasY) =>
         shot[(int)(canvasX / 2), (int)(shot.Height - canvasY / 2)];
 
