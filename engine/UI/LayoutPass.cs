@@ -89,9 +89,7 @@ internal static class LayoutPass
             child.DriveSizeDelta(axis, wanted - span);
         }
         var size = span + child.SizeDelta[axis];
-        var anchorStart = -parent.Pivot[axis] * parentSize + child.AnchorMin[axis] * parentSize;
-        var position = anchorStart + span * child.Pivot[axis] + child.AnchoredPosition[axis];
-        child.SetLaidOutAxis(axis, size, position);
+        child.SetLaidOutAxis(axis, size, child.AnchorReference(axis) + child.AnchoredPosition[axis]);
     }
 
     private static void CommitPositions(RectTransform node)

@@ -245,15 +245,28 @@ public sealed class RectTransform : Transform
             _sizeDelta.Y = sizeDelta;
     }
 
-    /// <summary>Takes over a position that code set directly (a tween, a follower) as the new anchored position.</summary>
+    /// <summary>
+    /// Takes over a position that code set directly (a tween, a follower, a move to another parent that kept
+    /// the world position) as the anchored position: the offset from the anchor point in the current parent.
+    /// </summary>
     internal void ApplyEditedPosition()
     {
         if (!_positionEdited)
             return;
         _positionEdited = false;
-        var moved = LocalPosition - _laidOutPosition;
-        _anchoredPosition += new Vector2(moved.X, moved.Y);
-        _laidOutPosition = LocalPosition;
+        var local = LocalPosition;
+        _anchoredPosition = new Vector2(local.X - AnchorReference(0), local.Y - AnchorReference(1));
+        _laidOutPosition = local;
+    }
+
+    /// <summary>Where the pivot sits in the parent's space with an anchored position of zero, by the parent's last layout.</summary>
+    internal float AnchorReference(int axis)
+    {
+        var parent = Parent as RectTransform;
+        var parentSize = parent?._size[axis] ?? 0;
+        var parentPivot = parent?._pivot[axis] ?? 0;
+        var span = (_anchorMax[axis] - _anchorMin[axis]) * parentSize;
+        return -parentPivot * parentSize + _anchorMin[axis] * parentSize + span * _pivot[axis];
     }
 
     protected override void OnHierarchyChanged()

@@ -17,7 +17,9 @@ internal static class HitTester
                 var graphic = targets[i];
                 if (!graphic.ScreenBounds.Contains(point) || !graphic.HitClip.Contains(point))
                     continue;
-                if (graphic.IsDestroyed || !graphic.Enabled || !graphic.SceneObject.ActiveInHierarchy)
+                // The list is from the last frame's drawing; what changed since (a dragged item that stops catching
+                // the pointer so the drop reaches what lies under it) is checked live.
+                if (graphic.IsDestroyed || !graphic.Enabled || !graphic.RaycastTarget || !graphic.SceneObject.ActiveInHierarchy)
                     continue;
                 if (!graphic.RectTransform.ContainsScreenPoint(point))
                     continue;

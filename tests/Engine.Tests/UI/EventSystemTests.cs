@@ -142,6 +142,35 @@ public sealed class EventSystemTests : UiTest
     }
 
     [Fact]
+    public void A_dragged_item_lifted_onto_the_canvas_follows_the_pointer_and_drops_on_what_lies_under_it()
+    {
+        var board = Box("board", Root, 100, 100, 800, 200);
+        var layout = board.SceneObject.AddComponent<HorizontalLayout>();
+        layout.ControlChildWidth = false;
+        layout.ControlChildHeight = false;
+        var cellA = Box("cellA", board, 0, 0, 200, 200);
+        Box("cellB", board, 0, 0, 200, 200);
+        var target = Panel("target", (RectTransform)board.GetChild(1), 0, 0, 200, 200);
+        target.SceneObject.AddComponent<DragRecorder>().Log = Log;
+        var chip = Panel("chip", cellA, 50, 50, 100, 100);
+        chip.SceneObject.AddComponent<LiftingChip>().Log = Log;
+        Settle();
+        Assert.Equal(new Rect(150, 150, 100, 100), chip.WorldBounds);
+
+        Pointer.Press(new Vector2(200, 200));
+        Pointer.Move(new Vector2(220, 200));
+        Frame();
+        Assert.Same(Root, chip.Parent);
+        Assert.Equal(new Rect(170, 150, 100, 100), chip.WorldBounds);
+        Pointer.Move(new Vector2(400, 200));
+        Pointer.Release(new Vector2(400, 200));
+        Frame();
+
+        Assert.Equal("chip.begin target.drop chip.end", string.Join(' ', Log));
+        Assert.Equal(new Rect(350, 150, 100, 100), chip.WorldBounds);
+    }
+
+    [Fact]
     public void A_drag_over_a_button_scrolls_its_scroll_view_and_does_not_click_it()
     {
         var (scroll, content) = ScrollList(rows: 10);
