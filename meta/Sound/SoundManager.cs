@@ -26,6 +26,7 @@ public static class SoundManager
     ];
 
     private static readonly Dictionary<AudioClip, List<AudioSource?>> _activeSounds = [];
+    private static readonly SoundBank Bank = new();
     private static AudioSource? musicSource;
 
     /// <summary>Reads a clip from the built-in resources by its full path ("Sounds/Battle/KZ_Unit_Merge"); none when missing.</summary>
@@ -220,8 +221,6 @@ public static class SoundManager
         var groups = GameSettings.GeneralMixer?.FindMatchingGroups(path);
         return groups is { Length: > 0 } ? groups[0] : null;
     }
-
-    private static readonly SoundBank Bank = new();
 
     private static AudioClip? ResourceOrBuiltInClip(string path) => Assets.Load<AudioClip>(path) ?? BuiltInClip(path);
 

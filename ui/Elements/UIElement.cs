@@ -201,6 +201,9 @@ public class UIElement : Behaviour, IPointerEnterReceiver, IPointerExitReceiver,
         return this;
     }
 
+    /// <summary>Pushes one value onto <paramref name="target"/> by its exact type (see <see cref="UIValuePush"/>).</summary>
+    public static void Set(Transform target, object? value) => UIValuePush.Set(target, value);
+
     public UIElement SetAlpha(float alpha)
     {
         GetOrAddComponent<CanvasGroup>().Alpha = alpha;
