@@ -73,6 +73,7 @@ public sealed class CanvasPlacementTests : UiSceneTest
         var follower = marker.SceneObject.AddComponent<UIFollowTransform>();
         follower.targetTransform = target.Transform;
         follower.offset = Vector3.Zero;
+        Frame();
         marker.SceneObject.SetActive(true);
 
         Frame();
@@ -117,6 +118,7 @@ public sealed class CanvasPlacementTests : UiSceneTest
         var follower = marker.SceneObject.AddComponent<UIFollowTransformByName>();
         follower.transformName = "Nexus/Top";
         follower.offset = Vector3.Zero;
+        Frame();
         marker.SceneObject.SetActive(true);
 
         Frame();
