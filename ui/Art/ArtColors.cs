@@ -1,4 +1,6 @@
+using Engine;
 using Engine.Pictures;
+using Tumblekin.Strategy.UI.Look;
 
 namespace Tumblekin.Strategy.UI.Art;
 
@@ -10,19 +12,25 @@ public static class ArtColors
     public static readonly Rgba32 Shadow = Hex("#000000", 90);
     public static readonly Rgba32 Glow = Hex("#ffffff", 70);
 
-    public static Rgba32 Rarity(FieldUnitConfig.Rarity rarity) => rarity switch
+    /// <summary>The screens' rarity colours, so that cards and chests match the frames around them.</summary>
+    public static Rgba32 Rarity(FieldUnitConfig.Rarity rarity) => From(rarity switch
     {
-        FieldUnitConfig.Rarity.Rare => Hex("#3d8fe0"),
-        FieldUnitConfig.Rarity.Unique => Hex("#9a52d8"),
-        FieldUnitConfig.Rarity.Legendary => Hex("#f0a92b"),
-        _ => Hex("#7f9a86"),
-    };
+        FieldUnitConfig.Rarity.Rare => UIPalette.RarityRare,
+        FieldUnitConfig.Rarity.Unique => UIPalette.RarityEpic,
+        FieldUnitConfig.Rarity.Legendary => UIPalette.RarityLegendary,
+        _ => UIPalette.RarityCommon,
+    });
+
+    public static Rgba32 From(Color color) =>
+        new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
     public static Rgba32 Hex(string hex, byte alpha = 255)
     {
         var value = Convert.ToInt32(hex.TrimStart('#'), 16);
         return new Rgba32((byte)(value >> 16), (byte)(value >> 8), (byte)value, alpha);
     }
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0, 1) * 255);
 
     /// <summary>Lighter above 1, darker below it.</summary>
     public static Rgba32 Shade(Rgba32 color, float factor)

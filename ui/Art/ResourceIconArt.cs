@@ -1,4 +1,5 @@
 using Engine.Pictures;
+using Tumblekin.Strategy.UI.Look;
 
 namespace Tumblekin.Strategy.UI.Art;
 
@@ -7,8 +8,10 @@ public static class ResourceIconArt
 {
     public const int Size = 96;
 
-    private static readonly Rgba32 Gold = ArtColors.Hex("#f5c542");
-    private static readonly Rgba32 Gem = ArtColors.Hex("#4fd6ff");
+    private static readonly Rgba32 Gold = ArtColors.From(UIPalette.SoftCurrency);
+    private static readonly Rgba32 Gem = ArtColors.From(UIPalette.HardCurrency);
+    private static readonly Rgba32 KeyMetal = ArtColors.From(UIPalette.Keys);
+    private static readonly Rgba32 Cup = ArtColors.From(UIPalette.Rating);
     private static readonly Rgba32 Silver = ArtColors.Hex("#c9d2de");
     private static readonly Rgba32 Blood = ArtColors.Hex("#d0243c");
 
@@ -56,15 +59,15 @@ public static class ResourceIconArt
         .Shape(ArtColors.Glow, x - 0.12f * s, y - 0.28f * s, x, y - 0.28f * s, x - 0.10f * s, y - 0.12f * s);
 
     private static void Key(ArtBrush b, float x, float y, float s) => b
-        .Ring(x - 0.16f * s, y - 0.16f * s, 0.18f * s, 0.08f * s, Gold)
-        .Line(x - 0.04f * s, y - 0.04f * s, x + 0.32f * s, y + 0.32f * s, 0.09f * s, Gold)
-        .Line(x + 0.20f * s, y + 0.20f * s, x + 0.10f * s, y + 0.30f * s, 0.07f * s, Gold)
-        .Line(x + 0.30f * s, y + 0.30f * s, x + 0.20f * s, y + 0.40f * s, 0.07f * s, Gold);
+        .Ring(x - 0.16f * s, y - 0.16f * s, 0.18f * s, 0.08f * s, KeyMetal)
+        .Line(x - 0.04f * s, y - 0.04f * s, x + 0.32f * s, y + 0.32f * s, 0.09f * s, KeyMetal)
+        .Line(x + 0.20f * s, y + 0.20f * s, x + 0.10f * s, y + 0.30f * s, 0.07f * s, KeyMetal)
+        .Line(x + 0.30f * s, y + 0.30f * s, x + 0.20f * s, y + 0.40f * s, 0.07f * s, KeyMetal);
 
     private static void Trophy(ArtBrush b, float x, float y, float s) => b
-        .Ring(x - 0.26f * s, y - 0.14f * s, 0.12f * s, 0.05f * s, Gold).Ring(x + 0.26f * s, y - 0.14f * s, 0.12f * s, 0.05f * s, Gold)
-        .Shape(Gold, x - 0.26f * s, y - 0.34f * s, x + 0.26f * s, y - 0.34f * s, x + 0.20f * s, y + 0.02f * s, x + 0.06f * s, y + 0.12f * s, x - 0.06f * s, y + 0.12f * s, x - 0.20f * s, y + 0.02f * s)
-        .Box(x - 0.05f * s, y + 0.10f * s, 0.10f * s, 0.16f * s, 0.02f * s, ArtColors.Shade(Gold, 0.75f))
+        .Ring(x - 0.26f * s, y - 0.14f * s, 0.12f * s, 0.05f * s, Cup).Ring(x + 0.26f * s, y - 0.14f * s, 0.12f * s, 0.05f * s, Cup)
+        .Shape(Cup, x - 0.26f * s, y - 0.34f * s, x + 0.26f * s, y - 0.34f * s, x + 0.20f * s, y + 0.02f * s, x + 0.06f * s, y + 0.12f * s, x - 0.06f * s, y + 0.12f * s, x - 0.20f * s, y + 0.02f * s)
+        .Box(x - 0.05f * s, y + 0.10f * s, 0.10f * s, 0.16f * s, 0.02f * s, ArtColors.Shade(Cup, 0.75f))
         .Box(x - 0.22f * s, y + 0.26f * s, 0.44f * s, 0.10f * s, 0.03f * s, ArtColors.Hex("#6b4a2b"))
         .Circle(x - 0.10f * s, y - 0.22f * s, 0.05f * s, ArtColors.Glow);
 

@@ -37,8 +37,9 @@ public sealed class UITooltips : Behaviour
     protected override void OnCreated()
     {
         Instance = this;
-        if (root is not null && root.Parent is null)
-            Scenes.MarkPersistent(root.SceneObject);
+        // Only a top-level object can outlive its scene, so the layer's whole top-level object is kept.
+        if (root is not null)
+            Scenes.MarkPersistent(root.Root.SceneObject);
         blockingButton?.SetOnActivated(TooltipBlockingClicked);
     }
 
