@@ -1,5 +1,3 @@
-using MetaServer.Model;
-
 namespace MetaServer.Config;
 
 /// <summary>The meta part of a unit file; the battle keys of the same file are read by the battle rules.</summary>

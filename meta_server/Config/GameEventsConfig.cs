@@ -1,5 +1,3 @@
-using MetaServer.Model;
-
 namespace MetaServer.Config;
 
 /// <summary>The events that run one after another, starting again from the first after the last.</summary>

@@ -1,5 +1,3 @@
-using MetaServer.Model;
-
 namespace MetaServer.Config;
 
 public sealed class UnitUpgradeCost

@@ -2,7 +2,6 @@ using System.Net;
 using MetaServer.Model;
 using MetaServer.Rules;
 using MetaServer.Storage;
-using Microsoft.AspNetCore.Http;
 
 namespace MetaServer.Protocol;
 
