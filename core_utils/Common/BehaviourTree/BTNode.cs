@@ -80,6 +80,35 @@ public class BTNode : ICollection<BTNode>
         return (inProgress, succeeded, failed);
     }
 
+    /// <summary>
+    /// Ticks the child at <paramref name="current"/>; the first child to end in <paramref name="decisive"/>
+    /// ends this node the same way, and once every child has ended otherwise this node ends the other way.
+    /// </summary>
+    protected void UpdateInTurn(ref int current, State decisive)
+    {
+        var other = decisive == State.Success ? State.Fail : State.Success;
+        if (current >= Count)
+        {
+            End(other);
+            return;
+        }
+
+        var child = _children![current];
+        child.Update();
+        if (child.state == decisive)
+            End(decisive);
+        else if (child.state == other && ++current >= Count)
+            End(other);
+    }
+
+    private void End(State result)
+    {
+        if (result == State.Success)
+            Success();
+        else
+            Fail();
+    }
+
     /// <summary>Takes over a finished child's state.</summary>
     protected void CopyFinishedState(BTNode child)
     {

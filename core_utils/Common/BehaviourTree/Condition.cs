@@ -7,15 +7,6 @@ public sealed class Condition : DecoratorBtNode
 
     public Condition(Func<bool>? conditionFunc) => _conditionFunc = conditionFunc;
 
-    public override void Update()
-    {
-        if (_node is null || _conditionFunc is null || !_conditionFunc())
-        {
-            Fail();
-            return;
-        }
-
-        _node.Update();
-        CopyFinishedState(_node);
-    }
+    public override void Update() =>
+        UpdateChildWhile(_node is not null && _conditionFunc is not null && _conditionFunc());
 }

@@ -23,6 +23,19 @@ public abstract class DecoratorBtNode : BTNode
         base.Update();
     }
 
+    /// <summary>While <paramref name="allowed"/>, ticks the child and takes over its result once it ends; otherwise fails.</summary>
+    protected void UpdateChildWhile(bool allowed)
+    {
+        if (!allowed || _node is null)
+        {
+            Fail();
+            return;
+        }
+
+        _node.Update();
+        CopyFinishedState(_node);
+    }
+
     public override void Reset()
     {
         _node?.Reset();

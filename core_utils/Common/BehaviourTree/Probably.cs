@@ -21,17 +21,7 @@ public sealed class Probably : DecoratorBtNode
         _success = Decide();
     }
 
-    public override void Update()
-    {
-        if (_node is null || !_success)
-        {
-            Fail();
-            return;
-        }
-
-        _node.Update();
-        CopyFinishedState(_node);
-    }
+    public override void Update() => UpdateChildWhile(_success);
 
     public override void Reset()
     {

@@ -11,19 +11,5 @@ public sealed class Selector : BTNode
         base.Reset();
     }
 
-    protected override void InnerUpdate()
-    {
-        if (_selected >= Count)
-        {
-            Fail();
-            return;
-        }
-
-        var child = _children![_selected];
-        child.Update();
-        if (child.state == State.Success)
-            Success();
-        else if (child.state == State.Fail && ++_selected >= Count)
-            Fail();
-    }
+    protected override void InnerUpdate() => UpdateInTurn(ref _selected, State.Success);
 }

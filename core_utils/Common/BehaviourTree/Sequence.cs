@@ -11,19 +11,5 @@ public sealed class Sequence : BTNode
         base.Reset();
     }
 
-    protected override void InnerUpdate()
-    {
-        if (_selected >= Count)
-        {
-            Success();
-            return;
-        }
-
-        var child = _children![_selected];
-        child.Update();
-        if (child.state == State.Fail)
-            Fail();
-        else if (child.state == State.Success && ++_selected >= Count)
-            Success();
-    }
+    protected override void InnerUpdate() => UpdateInTurn(ref _selected, State.Fail);
 }
