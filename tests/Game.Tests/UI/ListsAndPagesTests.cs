@@ -217,4 +217,45 @@ public sealed class ListsAndPagesTests : UiSceneTest
         list.Slots[3].Activate();
         Assert.Single(activated);
     }
+
+    [Fact]
+    public void Scrolling_a_list_after_a_press_keeps_the_pressed_slot_from_activating()
+    {
+        var viewport = Box("Viewport", Root, 100, 800, 600, 400, active: false);
+        viewport.SceneObject.AddComponent<Image>();
+        viewport.SceneObject.AddComponent<RectMask>();
+        var scroll = viewport.SceneObject.AddComponent<ScrollView>();
+        var content = Box("Content", viewport);
+        content.SetAnchors(new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(1, 1));
+        content.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        content.SizeDelta = System.Numerics.Vector2.Zero;
+        content.SceneObject.AddComponent<VerticalLayout>().ExpandChildWidth = true;
+        content.SceneObject.AddComponent<ContentSizeFitter>().Vertical = FitMode.PreferredSize;
+        for (var i = 0; i < 10; i++)
+        {
+            var slot = Element("Row" + i, content);
+            slot.ActivateOnUp = true;
+            slot.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 100;
+        }
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        var list = viewport.SceneObject.AddComponent<NamesList>();
+        viewport.SceneObject.SetActive(true);
+        list.Set(Enumerable.Range(0, 10).Select(i => "item" + i));
+        var activated = new List<string>();
+        list.SetSlotActivationAction((_, _, item) => activated.Add(item!));
+        Frame();
+        Frame();
+
+        var pressed = list.Slots[1];
+        pressed.OnPointerDown(null!);
+        scroll.NormalizedPosition = new System.Numerics.Vector2(0, 0.5f);
+        Frame();
+        pressed.OnPointerUp(null!);
+
+        Assert.Empty(activated);
+        list.Slots[2].OnPointerDown(null!);
+        list.Slots[2].OnPointerUp(null!);
+        Assert.Equal(["item2"], activated);
+    }
 }

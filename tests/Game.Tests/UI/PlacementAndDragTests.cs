@@ -36,6 +36,21 @@ public sealed class PlacementAndDragTests : UiSceneTest
         Assert.Equal(10, UIUtils.ClampToEdge(owner, item).X);
     }
 
+    [Theory]
+    [InlineData(100, 0)]
+    [InlineData(800, 980)]
+    public void A_marker_behind_the_camera_is_pinned_to_the_nearer_side(float x, float expectedX)
+    {
+        var owner = Box("Limit", Root, 0, 0, 1000, 1920);
+        var item = Box("Marker", Root, x, 1950, 20, 10);
+        Frame();
+
+        var placed = UIUtils.ClampToEdgeBehind(owner, item);
+
+        Assert.Equal(expectedX, placed.X);
+        Assert.Equal(1910, placed.Y);
+    }
+
     public static TheoryData<FillMethod, FillOrigin, bool, float, float, float> Edges => new()
     {
         // method, origin, clockwise, fill -> expected x, y (anchor for bars, local position on a radius of 100 for radial fills)

@@ -124,4 +124,27 @@ public sealed class TooltipTests : UiSceneTest
         Assert.Equal(shown, tooltip.Shown);
         Assert.Equal(activated, activations);
     }
+
+    private sealed class UnitInfoTooltip : UIDetailedTooltip
+    {
+        public int Inits;
+
+        public override void Init() => Inits++;
+    }
+
+    [Fact]
+    public void A_detailed_tooltip_starts_hidden_and_its_blocking_button_closes_it()
+    {
+        var holder = Box("Detail", Root, active: false);
+        var tooltip = holder.SceneObject.AddComponent<UnitInfoTooltip>();
+        tooltip.blockingButton = Element("Blocker", holder);
+        holder.SceneObject.SetActive(true);
+        Assert.False(tooltip.blockingButton.IsVisible);
+        Assert.Equal(1, tooltip.Inits);
+
+        tooltip.ShowButton(true);
+        tooltip.blockingButton.Activate();
+
+        Assert.False(tooltip.blockingButton.IsVisible);
+    }
 }
