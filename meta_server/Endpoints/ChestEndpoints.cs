@@ -15,11 +15,10 @@ internal static class ChestEndpoints
     private static LootboxResponse OpenKeyChest(RequestContext context)
     {
         var player = context.Player;
-        if (player.resources.AmountOf(Resources.Keys) < KeyChest.Price)
+        if (!player.resources.TryTake(Resources.Keys, KeyChest.Price))
         {
             throw new MetaRefusal($"The key chest needs {KeyChest.Price} keys");
         }
-        player.resources.Add(Resources.Keys, -KeyChest.Price);
         return new LootboxResponse { result = context.Rules.Rewards.OpenChest(player, KeyChest.ChestId, context.Now) };
     }
 

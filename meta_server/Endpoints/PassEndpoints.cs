@@ -34,11 +34,10 @@ internal static class PassEndpoints
         var (pass, config) = context.Rules.Passes.Find(player, passId);
         var next = config.steps.FirstOrDefault(s => s.score > pass.maxReachedScore)
             ?? throw new MetaRefusal("Every step is reached already");
-        if (player.resources.AmountOf(Resources.Hard) < EventStepPrice)
+        if (!player.resources.TryTake(Resources.Hard, EventStepPrice))
         {
             throw new MetaRefusal("Not enough hard currency");
         }
-        player.resources.Add(Resources.Hard, -EventStepPrice);
         PassProgress.SetScore(pass, config, next.score);
         return new LootboxResponse { result = new RewardData() };
     }

@@ -34,13 +34,9 @@ internal static class ShopEndpoints
         {
             throw new MetaRefusal("This offer is not for your level");
         }
-        if (!player.resources.CanAfford(offer.price))
+        if (!player.resources.TryTake(offer.price))
         {
             throw new MetaRefusal("Not enough currency");
-        }
-        foreach (var stack in offer.price?.resources ?? [])
-        {
-            player.resources.Add(stack.resourceType, -stack.amount);
         }
         return new PurchaseResponse { reward = context.Rules.Rewards.Grant(player, offer.reward, context.Now) };
     }

@@ -17,6 +17,32 @@ public sealed class GameResourcesContainer
         stack.amount += amount;
     }
 
-    public bool CanAfford(GameResourcesContainer? price) =>
-        price == null || price.resources.All(p => AmountOf(p.resourceType) >= p.amount);
+    /// <summary>Takes the amount when there is enough of it; otherwise takes nothing and answers false.</summary>
+    public bool TryTake(string type, int amount)
+    {
+        if (AmountOf(type) < amount)
+        {
+            return false;
+        }
+        Add(type, -amount);
+        return true;
+    }
+
+    /// <summary>Takes the whole price when every part of it is there; otherwise takes nothing and answers false.</summary>
+    public bool TryTake(GameResourcesContainer? price)
+    {
+        if (price == null)
+        {
+            return true;
+        }
+        if (!price.resources.All(p => AmountOf(p.resourceType) >= p.amount))
+        {
+            return false;
+        }
+        foreach (var stack in price.resources)
+        {
+            Add(stack.resourceType, -stack.amount);
+        }
+        return true;
+    }
 }

@@ -33,12 +33,11 @@ internal static class UnitCollection
         {
             throw new MetaRefusal("Not enough shards");
         }
-        if (player.resources.AmountOf(Resources.Soft) < price)
+        if (!player.resources.TryTake(Resources.Soft, price))
         {
             throw new MetaRefusal("Not enough soft currency");
         }
         owned.progress -= shards;
-        player.resources.Add(Resources.Soft, -price);
         owned.classLevel++;
         foreach (var entry in player.currentParty.AllEntries().Where(e => e.cfgId == unitId))
         {
