@@ -11,6 +11,8 @@ internal static class BareRaylibLoop
     public static double Run(BareScene scene, int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The same window as ours: resizable, with 4x multisampling.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(540, 960, "bench ui bare");
         Raylib.SetTargetFPS(0);
         var regular = Raylib.LoadFontEx(Path.Combine(RaylibFontSet.DefaultFolder, "DejaVuSans.ttf"), 40, null, 0);

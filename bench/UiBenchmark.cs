@@ -99,7 +99,7 @@ public static class UiBenchmark
         var (canvas, _, _) = UiBenchCanvas.Build();
         var window = new DesktopWindow(new WindowOptions
         {
-            Title = "bench ui", TargetFps = 0, ScreenshotFrames = frames,
+            Title = "bench ui", TargetFps = 0, ScreenshotFrames = frames, Audio = false,
             ScreenshotPath = Path.Combine("artifacts", "screenshots", "bench-ui.png"),
         });
         var warm = frames / 2;
