@@ -41,10 +41,11 @@ public sealed class UIEventBusSignal : Behaviour
 
     private static UIDto? RecordOf(UIElement? element) => element?.UserData as UIDto;
 
+    // Subscribers read numbers in the invariant culture, so values are written in it too.
     private static string WithParam(string baseUrl, string param, object? data)
     {
         var format = baseUrl.Contains('?') ? "{0}&{1}={2}" : "{0}?{1}={2}";
-        return string.Format(CultureInfo.CurrentCulture, format, baseUrl, param, data);
+        return string.Format(CultureInfo.InvariantCulture, format, baseUrl, param, data);
     }
 
     private static void SendFromDto(string target)

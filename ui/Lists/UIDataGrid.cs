@@ -11,8 +11,6 @@ public class UIDataGrid : UIElement
     protected Action<object?>? _slotClickedAction;
     protected Action<UIElement, object?>? _fillSlotAction;
 
-    public IReadOnlyList<object?> Data => _data;
-
     public override void Init()
     {
         base.Init();

@@ -26,8 +26,6 @@ public sealed class ModelRenderer : Behaviour
     private float _startFov = 60;
     private float _currentFovScale = 1;
 
-    public SceneObject? CurrentInstance => _currentInstance;
-
     public void SpawnModel(SceneObject? template) => SpawnModel(template, false);
 
     public SceneObject? SpawnModel(SceneObject? template, bool forceSpawn)

@@ -93,6 +93,26 @@ public sealed class UIEventBusTests : UiSceneTest
         Assert.Equal("ui://x?id=5&id=5", signal.url);
     }
 
+    [Fact]
+    public void Appended_numbers_read_the_same_in_every_culture()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            var signal = new SceneObject("Signal").AddComponent<UIEventBusSignal>();
+            signal.SetUrl("ui://tab/shop");
+
+            signal.AppendParam("scroll", 0.5f);
+
+            Assert.Equal("ui://tab/shop?scroll=0.5", signal.url);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
     public static TheoryData<object?, string> ElementRecords => new()
     {
         { null, "popup/unit buttons=false" },
