@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tumblekin.Strategy.Battle;
 
 /// <summary>
@@ -8,11 +6,6 @@ namespace Tumblekin.Strategy.Battle;
 /// </summary>
 public sealed class BattlefieldSimulation
 {
-    private const int CollisionPasses = 3;
-
-    /// <summary>How far an object may be pushed before the collision grid is rebuilt; pushes are usually far smaller.</summary>
-    private const float CollisionGridMargin = 0.25f;
-
     private ushort _nextId = 1;
     private bool _idsWrapped;
     public readonly List<BattlefieldObject> fieldObjects = new(32);
@@ -21,10 +14,7 @@ public sealed class BattlefieldSimulation
     private readonly Queue<BattlefieldObject> _spawnedObjects = new(8);
     private int _sideACount;
     private int _sideBCount;
-    private readonly SpatialGrid _collisionGrid = new(CollisionGridMargin);
-    private readonly List<int> _nearby = new(32);
-    private bool _collisionGridStale;
-    private static readonly Predicate<BattlefieldObject> IsCollider = obj => obj.isCollide;
+    private readonly SeparationSolver _separation = new();
 
     public BattlefieldSimulation()
         : this(new BattleRandomSource())
@@ -157,45 +147,7 @@ public sealed class BattlefieldSimulation
         }
     }
 
-    private void SeparateObjects()
-    {
-        for (var pass = 0; pass < CollisionPasses; pass++)
-        {
-            _collisionGridStale = true;
-            var moved = false;
-            for (var i = 0; i < fieldObjects.Count; i++)
-                moved |= FixObjectPosition(i);
-            if (!moved)
-                return;
-        }
-    }
-
-    /// <summary>
-    /// The colliders that may touch the object, in list order: every one when the index is off, else those
-    /// the grid finds within the largest possible reach (rebuilt first when an object has drifted too far).
-    /// </summary>
-    private void FindNearbyColliders(BattlefieldObject obj)
-    {
-        _nearby.Clear();
-        if (!spatialIndexEnabled)
-        {
-            for (var i = 0; i < fieldObjects.Count; i++)
-                _nearby.Add(i);
-            return;
-        }
-        if (_collisionGridStale)
-        {
-            _collisionGrid.Build(fieldObjects, IsCollider);
-            _collisionGridStale = false;
-        }
-        _collisionGrid.Query(obj.position, obj.radius, _nearby);
-    }
-
-    private void NoteMoved(int index, BattlefieldObject obj)
-    {
-        if (spatialIndexEnabled && !_collisionGridStale && _collisionGrid.HasDrifted(index, obj.position))
-            _collisionGridStale = true;
-    }
+    private void SeparateObjects() => _separation.Separate(fieldObjects, spatialIndexEnabled);
 
     private void SendSnapshots()
     {
@@ -237,97 +189,6 @@ public sealed class BattlefieldSimulation
             attackPeriod = obj.attackPeriod,
         };
         listener.SpawnFieldObject(obj.id, spawnData, obj.state);
-    }
-
-    /// <summary>Pushes overlapping colliders apart (the heavier moves less) and keeps the object on the field.</summary>
-    private bool FixObjectPosition(int index)
-    {
-        var obj = fieldObjects[index];
-        if (obj.staticPosition)
-            return false;
-        var moved = obj.isCollide && PushApart(obj);
-        moved = ClampToField(obj) | moved;
-        if (moved)
-            NoteMoved(index, obj);
-        return moved;
-    }
-
-    private bool PushApart(BattlefieldObject obj)
-    {
-        var moved = false;
-        var origin = obj.position;
-        FindNearbyColliders(obj);
-        for (var k = 0; k < _nearby.Count; k++)
-        {
-            var otherIndex = _nearby[k];
-            var other = fieldObjects[otherIndex];
-            var reach = obj.radius + other.radius;
-            var delta = origin - other.position;
-            if (delta == Vector2.Zero)
-                delta = CoincidenceNudge(obj);
-            var squared = delta.LengthSquared();
-            if (squared > reach * reach || !obj.CanCollideWith(other))
-                continue;
-            var distance = MathF.Sqrt(squared);
-            var overlap = reach - distance;
-            float ownShare;
-            float otherShare;
-            if (other.staticPosition)
-            {
-                ownShare = overlap;
-                otherShare = 0f;
-            }
-            else
-            {
-                var totalWeight = obj.weight + other.weight;
-                if (totalWeight <= 0f)
-                {
-                    ownShare = overlap * 0.5f;
-                    otherShare = overlap * 0.5f;
-                }
-                else
-                {
-                    otherShare = overlap * (obj.weight / totalWeight);
-                    ownShare = overlap * (other.weight / totalWeight);
-                }
-            }
-            var normal = delta / distance;
-            other.position -= normal * otherShare;
-            obj.position += normal * ownShare;
-            NoteMoved(otherIndex, other);
-            moved = true;
-        }
-        return moved;
-    }
-
-    /// <summary>
-    /// Two objects at exactly the same point have no direction to part in; a tiny offset along a heading
-    /// taken from the id gives them one, the same in every replay, and spreads a stack of several.
-    /// </summary>
-    private static Vector2 CoincidenceNudge(BattlefieldObject obj)
-    {
-        const float NudgeLength = 0.001f;
-        const float GoldenAngle = 137.508f;
-        return obj.DirVec(obj.id * GoldenAngle % 360f) * NudgeLength;
-    }
-
-    private static bool ClampToField(BattlefieldObject obj)
-    {
-        var config = BattleConfig.instance;
-        var x = ClampAxis(obj.state.x, config.fieldWidth);
-        var y = ClampAxis(obj.state.y, config.fieldLength);
-        if (x == obj.state.x && y == obj.state.y)
-            return false;
-        obj.state.x = x;
-        obj.state.y = y;
-        return true;
-    }
-
-    private static float ClampAxis(float value, float extent)
-    {
-        if (value < 0f)
-            return 0f;
-        return value > extent ? extent : value;
     }
 
     /// <summary>The 16-bit counter may wrap in a very long battle; it then skips 0 and every id still in use.</summary>

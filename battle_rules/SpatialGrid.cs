@@ -38,34 +38,33 @@ internal sealed class SpatialGrid
     /// <summary>The largest radius among the indexed objects kept in cells.</summary>
     public float maxRadius { get; private set; }
 
-    /// <summary>Indexes the objects that pass <paramref name="include"/>; the others are never answered.</summary>
-    public void Build(List<BattlefieldObject> objects, Predicate<BattlefieldObject> include)
+    /// <summary>Indexes the objects marked as included; the others are never answered.</summary>
+    public void Build(ReadOnlySpan<Vector2> positions, ReadOnlySpan<float> radii, ReadOnlySpan<bool> included)
     {
-        _count = objects.Count;
+        _count = positions.Length;
         _large.Clear();
         EnsureObjectCapacity(_count);
-        MeasureBounds(objects, include);
+        MeasureBounds(positions, radii, included);
         var cells = _columns * _rows;
         if (_cellStart.Length < cells + 1)
             _cellStart = new int[cells + 1];
         Array.Clear(_cellStart, 0, cells + 1);
         for (var i = 0; i < _count; i++)
         {
-            var obj = objects[i];
-            _builtAt[i] = obj.position;
-            _radii[i] = obj.radius;
-            if (!include(obj))
+            _builtAt[i] = positions[i];
+            _radii[i] = radii[i];
+            if (!included[i])
             {
                 _objectCell[i] = -1;
                 continue;
             }
-            if (obj.radius > LargeRadius && _columns * _rows > 1)
+            if (radii[i] > LargeRadius && _columns * _rows > 1)
             {
                 _objectCell[i] = LargeCell;
                 _large.Add(i);
                 continue;
             }
-            var cell = CellOf(obj.position);
+            var cell = CellOf(positions[i]);
             _objectCell[i] = cell;
             _cellStart[cell + 1]++;
         }
@@ -148,34 +147,33 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>A position that is not finite puts every object in one cell, so every query finds it, as a full walk would.</summary>
-    private void MeasureBounds(List<BattlefieldObject> objects, Predicate<BattlefieldObject> include)
+    private void MeasureBounds(ReadOnlySpan<Vector2> positions, ReadOnlySpan<float> radii, ReadOnlySpan<bool> included)
     {
         var minX = float.MaxValue;
         var minY = float.MaxValue;
         var maxX = float.MinValue;
         var maxY = float.MinValue;
         var largest = 0f;
-        var included = 0;
+        var count = 0;
         var finite = true;
-        for (var i = 0; i < objects.Count; i++)
+        for (var i = 0; i < positions.Length; i++)
         {
-            var obj = objects[i];
-            if (!include(obj))
+            if (!included[i])
                 continue;
-            included++;
-            var p = obj.position;
+            count++;
+            var p = positions[i];
             finite &= float.IsFinite(p.X) && float.IsFinite(p.Y);
             minX = Math.Min(minX, p.X);
             minY = Math.Min(minY, p.Y);
             maxX = Math.Max(maxX, p.X);
             maxY = Math.Max(maxY, p.Y);
-            if (obj.radius <= LargeRadius)
-                largest = Math.Max(largest, obj.radius);
+            if (radii[i] <= LargeRadius)
+                largest = Math.Max(largest, radii[i]);
         }
         maxRadius = largest;
         _minX = 0f;
         _minY = 0f;
-        if (included == 0)
+        if (count == 0)
         {
             _columns = 0;
             _rows = 0;

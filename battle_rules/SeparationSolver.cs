@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace Tumblekin.Strategy.Battle;
+
+/// <summary>
+/// Pushes overlapping colliders apart (the heavier moves less) and keeps every object on the field, in up
+/// to three passes that stop once nothing moves. It works on a copy of the positions and of the constant
+/// facts of each object, written back at the end, so the pair walk touches no object. With the grid it
+/// looks only at colliders near each object; either way the pairs, their order and every sum are the same.
+/// </summary>
+internal sealed class SeparationSolver
+{
+    private const int CollisionPasses = 3;
+
+    /// <summary>How far an object may be pushed before the grid is rebuilt; pushes are usually far smaller.</summary>
+    private const float GridMargin = 0.25f;
+
+    private readonly SpatialGrid _grid = new(GridMargin);
+    private readonly List<int> _nearby = new(32);
+    private Vector2[] _positions = new Vector2[32];
+    private float[] _radii = new float[32];
+    private float[] _weights = new float[32];
+    private bool[] _colliders = new bool[32];
+    private bool[] _static = new bool[32];
+    private int _count;
+    private bool _gridStale;
+    private bool _useGrid;
+
+    public void Separate(List<BattlefieldObject> objects, bool useGrid)
+    {
+        _useGrid = useGrid;
+        Capture(objects);
+        var config = BattleConfig.instance;
+        for (var pass = 0; pass < CollisionPasses; pass++)
+        {
+            _gridStale = true;
+            var moved = false;
+            for (var i = 0; i < _count; i++)
+                moved |= FixObjectPosition(objects, i, config.fieldWidth, config.fieldLength);
+            if (!moved)
+                break;
+        }
+        WriteBack(objects);
+    }
+
+    private void Capture(List<BattlefieldObject> objects)
+    {
+        _count = objects.Count;
+        if (_positions.Length < _count)
+        {
+            var size = Math.Max(_count, _positions.Length * 2);
+            _positions = new Vector2[size];
+            _radii = new float[size];
+            _weights = new float[size];
+            _colliders = new bool[size];
+            _static = new bool[size];
+        }
+        for (var i = 0; i < _count; i++)
+        {
+            var obj = objects[i];
+            _positions[i] = obj.position;
+            _radii[i] = obj.radius;
+            _weights[i] = obj.weight;
+            _colliders[i] = obj.isCollide;
+            _static[i] = obj.staticPosition;
+        }
+    }
+
+    private void WriteBack(List<BattlefieldObject> objects)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            var obj = objects[i];
+            if (obj.state.x != _positions[i].X || obj.state.y != _positions[i].Y)
+                obj.position = _positions[i];
+        }
+    }
+
+    private bool FixObjectPosition(List<BattlefieldObject> objects, int index, float width, float length)
+    {
+        if (_static[index])
+            return false;
+        var moved = _colliders[index] && PushApart(objects, index);
+        moved = ClampToField(index, width, length) | moved;
+        if (moved)
+            NoteMoved(index);
+        return moved;
+    }
+
+    private bool PushApart(List<BattlefieldObject> objects, int index)
+    {
+        var moved = false;
+        var origin = _positions[index];
+        var ownRadius = _radii[index];
+        FindNearbyColliders(index);
+        for (var k = 0; k < _nearby.Count; k++)
+        {
+            var otherIndex = _nearby[k];
+            if (otherIndex == index)
+                continue;
+            var reach = ownRadius + _radii[otherIndex];
+            var delta = origin - _positions[otherIndex];
+            if (delta == Vector2.Zero)
+                delta = CoincidenceNudge(objects[index]);
+            var squared = delta.LengthSquared();
+            if (squared > reach * reach || !objects[index].CanCollideWith(objects[otherIndex]))
+                continue;
+            var distance = MathF.Sqrt(squared);
+            var overlap = reach - distance;
+            float ownShare;
+            float otherShare;
+            if (_static[otherIndex])
+            {
+                ownShare = overlap;
+                otherShare = 0f;
+            }
+            else
+            {
+                var totalWeight = _weights[index] + _weights[otherIndex];
+                if (totalWeight <= 0f)
+                {
+                    ownShare = overlap * 0.5f;
+                    otherShare = overlap * 0.5f;
+                }
+                else
+                {
+                    otherShare = overlap * (_weights[index] / totalWeight);
+                    ownShare = overlap * (_weights[otherIndex] / totalWeight);
+                }
+            }
+            var normal = delta / distance;
+            _positions[otherIndex] -= normal * otherShare;
+            _positions[index] += normal * ownShare;
+            NoteMoved(otherIndex);
+            moved = true;
+        }
+        return moved;
+    }
+
+    /// <summary>Every collider in list order without the grid; with it, those that may touch, still in list order.</summary>
+    private void FindNearbyColliders(int index)
+    {
+        _nearby.Clear();
+        if (!_useGrid)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                if (_colliders[i])
+                    _nearby.Add(i);
+            }
+            return;
+        }
+        if (_gridStale)
+        {
+            _grid.Build(_positions.AsSpan(0, _count), _radii.AsSpan(0, _count), _colliders.AsSpan(0, _count));
+            _gridStale = false;
+        }
+        _grid.Query(_positions[index], _radii[index], _nearby);
+    }
+
+    private void NoteMoved(int index)
+    {
+        if (_useGrid && !_gridStale && _grid.HasDrifted(index, _positions[index]))
+            _gridStale = true;
+    }
+
+    /// <summary>
+    /// Two objects at exactly the same point have no direction to part in; a tiny offset along a heading
+    /// taken from the id gives them one, the same in every replay, and spreads a stack of several.
+    /// </summary>
+    private static Vector2 CoincidenceNudge(BattlefieldObject obj)
+    {
+        const float NudgeLength = 0.001f;
+        const float GoldenAngle = 137.508f;
+        return obj.DirVec(obj.id * GoldenAngle % 360f) * NudgeLength;
+    }
+
+    private bool ClampToField(int index, float width, float length)
+    {
+        var p = _positions[index];
+        var x = ClampAxis(p.X, width);
+        var y = ClampAxis(p.Y, length);
+        if (x == p.X && y == p.Y)
+            return false;
+        _positions[index] = new Vector2(x, y);
+        return true;
+    }
+
+    private static float ClampAxis(float value, float extent)
+    {
+        if (value < 0f)
+            return 0f;
+        return value > extent ? extent : value;
+    }
+}
