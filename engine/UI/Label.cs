@@ -67,8 +67,11 @@ public sealed class Label : Graphic, ILayoutSize
     public bool AutoSize { get => _autoSize; set => SetContent(ref _autoSize, value); }
     public float MinFontSize { get => _minFontSize; set => SetContent(ref _minFontSize, Math.Max(1, value)); }
 
-    /// <summary>The pictures that "&lt;sprite=N&gt;" shows, by index.</summary>
+    /// <summary>The pictures that "&lt;sprite=N&gt;" shows, by index; when empty, <see cref="DefaultInlinePictures"/>.</summary>
     public IReadOnlyList<Picture> InlinePictures { get => _inlinePictures; set => SetContent(ref _inlinePictures, value ?? []); }
+
+    /// <summary>The inline pictures of every label that has none of its own (the game's icon sheet: coins, gems, ...).</summary>
+    public static IReadOnlyList<Picture> DefaultInlinePictures { get; set; } = [];
 
     /// <summary>The text's glyphs as laid out in the current rectangle (positions from its bottom-left corner).</summary>
     public IReadOnlyList<PlacedGlyph> Glyphs
@@ -133,9 +136,10 @@ public sealed class Label : Graphic, ILayoutSize
 
     private void DrawSprite(DrawList list, in DrawState state, in PlacedGlyph glyph, Vector2 origin)
     {
-        if (glyph.Code >= _inlinePictures.Count)
+        var pictures = _inlinePictures.Count > 0 ? _inlinePictures : DefaultInlinePictures;
+        if (glyph.Code >= pictures.Count)
             return;
-        var picture = _inlinePictures[glyph.Code];
+        var picture = pictures[glyph.Code];
         var bottom = origin.Y - glyph.Size * SpriteDrop;
         var min = new Vector2(origin.X, bottom);
         var max = new Vector2(origin.X + glyph.Size, bottom + glyph.Size);

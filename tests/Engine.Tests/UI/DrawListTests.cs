@@ -125,6 +125,27 @@ public sealed class DrawListTests : UiTest
         Assert.True(list.Glyphs[0].Origin.Y is > 0 and < 100);
     }
 
+    [Fact]
+    public void A_label_without_inline_pictures_of_its_own_shows_the_default_ones()
+    {
+        var coin = new Picture(4, 4, "coin");
+        Label.DefaultInlinePictures = [new Picture(4, 4), coin];
+        try
+        {
+            Box("label", Root, 0, 0, 800, 100).SceneObject.AddComponent<Label>().Text = "<sprite=1> 50 <sprite=7>";
+
+            Frame();
+
+            var commands = Canvas.DrawList.Commands.ToArray();
+            Assert.Single(commands, c => c.Kind == DrawCommandKind.Triangles);
+            Assert.Same(coin, commands.Single(c => c.Kind == DrawCommandKind.Triangles).Picture);
+        }
+        finally
+        {
+            Label.DefaultInlinePictures = [];
+        }
+    }
+
     private static float Area(ReadOnlySpan<UIVertex> vertices)
     {
         var area = 0f;
