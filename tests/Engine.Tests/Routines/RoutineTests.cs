@@ -94,6 +94,7 @@ public sealed class RoutineTests : EngineTest
     [InlineData("destroy", true, 3)]
     [InlineData("disable", false, 5)]
     [InlineData("stop all", true, 2)]
+    [InlineData("stop this one", true, 2)]
     public void Routines_end_with_their_object_but_not_when_the_behaviour_is_disabled(string action, bool stops, int stepsTaken)
     {
         var runner = new SceneObject("r").AddComponent<Runner>();
@@ -106,6 +107,7 @@ public sealed class RoutineTests : EngineTest
             case "destroy": runner.SceneObject.Destroy(); break;
             case "disable": runner.Enabled = false; break;
             case "stop all": runner.StopAllRoutines(); break;
+            case "stop this one": runner.StopRoutine(routine); break;
         }
         Loop.RunFrames(3, 0.1f);
         Assert.Equal(stops, routine.IsDone);
