@@ -3,6 +3,7 @@ using Engine.Scene;
 using Engine.UI;
 using Engine.Pictures;
 using Game.Tests.Meta;
+using Tumblekin.Strategy;
 using Tumblekin.Strategy.UI.Bus;
 using Tumblekin.Strategy.UI.Elements;
 using Tumblekin.Strategy.UI.Tabs;
@@ -51,8 +52,15 @@ public sealed class TabsTests : UiSceneTest
     }
 
     [Fact]
-    public void Pressing_the_main_bars_tabs_raises_only_changes()
+    public void Pressing_the_main_bars_tabs_raises_only_changes_and_sounds_every_press()
     {
+        var played = new List<string>();
+        GameSettings.Init(Engine.Audio.AudioMixer.CreateGameMixer());
+        SoundManager.ResourceClips = path =>
+        {
+            played.Add(path);
+            return new Engine.Audio.AudioClip("Tab", new float[100], 1000);
+        };
         var bar = BuildMainBar();
 
         bar.tabs[0].inactive!.GetComponent<UIElement>()!.Activate();
@@ -60,6 +68,7 @@ public sealed class TabsTests : UiSceneTest
         bar.tabs[2].inactive!.GetComponent<UIElement>()!.Activate();
 
         Assert.Equal(["quests"], _events);
+        Assert.Equal(3, played.Count(path => path == "Sounds/Meta/KZ_Button_Tab"));
     }
 
     [Fact]
