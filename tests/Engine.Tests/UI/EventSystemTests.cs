@@ -307,6 +307,28 @@ public sealed class EventSystemTests : UiTest
         Assert.Empty(Events.PressedPointers);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, -600f)]
+    [InlineData(0.5f, -300f)]
+    public void The_horizontal_position_runs_from_the_left_end_at_0_to_the_right_end_at_1(float normalized, float contentX)
+    {
+        var viewport = Panel("viewport", Root, 100, 100, 400, 200);
+        viewport.SceneObject.AddComponent<RectMask>();
+        var scroll = viewport.SceneObject.AddComponent<ScrollView>();
+        scroll.Vertical = false;
+        var content = Box("content", viewport, 0, 0, 1000, 200);
+        scroll.Content = content;
+        Settle();
+        Assert.Equal(0, scroll.HorizontalNormalizedPosition, 3);
+
+        scroll.HorizontalNormalizedPosition = normalized;
+        Frame();
+
+        Assert.Equal(contentX, content.AnchoredPosition.X, 1);
+        Assert.Equal(normalized, scroll.HorizontalNormalizedPosition, 3);
+    }
+
     [Fact]
     public void Two_touches_are_held_at_once()
     {
