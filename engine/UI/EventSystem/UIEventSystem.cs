@@ -49,6 +49,9 @@ public sealed class UIEventSystem : Behaviour
     /// <summary>Wheel movement seen during the current frame.</summary>
     public Vector2 FrameScroll { get; private set; }
 
+    /// <summary>Keys and characters that no selected object took (Escape to close a popup, say).</summary>
+    public event Action<KeyboardEvent>? UnhandledKey;
+
     /// <summary>The object keyboard input goes to (a text field the player pressed), or null.</summary>
     public SceneObject? Selected
     {
@@ -206,7 +209,10 @@ public sealed class UIEventSystem : Behaviour
     private void HandleKey(in KeyboardEvent key)
     {
         if (_selected is null || _selected.IsDestroyed)
+        {
+            UnhandledKey?.Invoke(key);
             return;
+        }
         var components = _selected.Components;
         for (var i = 0; i < components.Count; i++)
         {

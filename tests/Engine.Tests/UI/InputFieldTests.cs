@@ -36,12 +36,17 @@ public sealed class InputFieldTests : UiTest
     }
 
     [Fact]
-    public void Keys_do_nothing_to_a_field_that_was_not_pressed()
+    public void Keys_do_nothing_to_a_field_that_was_not_pressed_and_reach_the_unhandled_key_event()
     {
-        Keyboard.Type("abc");
+        var unhandled = new List<KeyboardEvent>();
+        Events.UnhandledKey += unhandled.Add;
+
+        Keyboard.Type("ab");
+        Keyboard.Press(Key.Escape);
         Frame();
 
         Assert.Equal("", _field.Text);
+        Assert.Equal([new KeyboardEvent('a', null), new KeyboardEvent('b', null), new KeyboardEvent(0, Key.Escape)], unhandled);
     }
 
     [Fact]
