@@ -31,9 +31,12 @@ public abstract class SceneEventBase<TDelegate> : IRemappable where TDelegate : 
 
     protected void Raise<TArgs>(in TArgs args, Action<TDelegate, TArgs> call)
     {
-        foreach (var listener in _persistent)
+        // Both lists are taken before the first call: a listener may change either of them.
+        var persistent = _persistent;
+        var runtime = _runtime;
+        foreach (var listener in persistent)
             Invoke(listener, args, call);
-        foreach (var listener in _runtime)
+        foreach (var listener in runtime)
             Invoke(listener, args, call);
     }
 
