@@ -25,7 +25,7 @@ internal static class Scene3DCommand
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
         double ours = 0, bare = 0, bytes = 0;
         // Alternating rounds, best of each, so a busy machine hurts both sides alike.
-        for (var round = 0; round < 2; round++)
+        for (var round = 0; round < 3; round++)
         {
             var (fps, allocated) = RunOurs(frames);
             (ours, bytes) = fps > ours ? (fps, allocated) : (ours, bytes);
@@ -49,7 +49,7 @@ internal static class Scene3DCommand
         var frame = 0;
         var clock = new Stopwatch();
         var updateClock = new Stopwatch();
-        var draws = 0;
+        var (draws, culled) = (0, 0);
         long allocatedAtStart = 0;
         window.Run(dt =>
         {
@@ -63,10 +63,10 @@ internal static class Scene3DCommand
             updateClock.Start();
             FrameLoop.Current.RunFrame(1f / 60f);
             updateClock.Stop();
-            draws = window.ScenePass!.DrawCalls;
+            (draws, culled) = (window.ScenePass!.DrawCalls, window.ScenePass.Culled);
         });
         var measured = frames - warm;
-        Console.WriteLine($"  ours: {clock.Elapsed.TotalMilliseconds / measured:0.00} ms per frame, {draws} draws in the 3D pass, {updateClock.Elapsed.TotalMilliseconds / frames:0.00} ms of it in the frame loop");
+        Console.WriteLine($"  ours: {clock.Elapsed.TotalMilliseconds / measured:0.00} ms per frame, {draws} draws in the 3D pass ({culled} models out of view), {updateClock.Elapsed.TotalMilliseconds / frames:0.00} ms of it in the frame loop");
         return (measured / clock.Elapsed.TotalSeconds, (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)measured);
     }
 
@@ -75,6 +75,8 @@ internal static class Scene3DCommand
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 16f, -14f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 2f));
+        // The window has already cleared the screen to the same colour, as in the bare loop: one clear a frame.
+        camera.Clear = CameraClear.DepthOnly;
         new SceneObject("Sun").AddComponent<Light>().Transform.Forward = new Vector3(-0.4f, -1f, 0.6f);
         var material = new Material("Unit", new Color(0.85f, 0.8f, 0.7f));
         for (var i = 0; i < Models; i++)

@@ -60,6 +60,34 @@ public sealed class Camera : Behaviour, IWorldToScreen
         }
     }
 
+    /// <summary>
+    /// False when the box lies wholly outside the view (beside, above, below, before the near or past the far
+    /// plane); true when it may show. A box that crosses a corner of the view may be kept although unseen.
+    /// </summary>
+    public bool MaySee(in Bounds worldBounds)
+    {
+        var view = ViewMatrix;
+        var halfHeight = Projection == CameraProjection.Orthographic ? OrthographicSize : MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var halfWidth = halfHeight * Aspect;
+        var perspective = Projection == CameraProjection.Perspective;
+        int left = 0, right = 0, below = 0, above = 0, near = 0, far = 0;
+        var min = worldBounds.Min;
+        var max = worldBounds.Max;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var v = Vector3.Transform(point, view);
+            var scale = perspective ? v.Z : 1f;
+            if (v.X < -halfWidth * scale) left++;
+            if (v.X > halfWidth * scale) right++;
+            if (v.Y < -halfHeight * scale) below++;
+            if (v.Y > halfHeight * scale) above++;
+            if (v.Z < NearClip) near++;
+            if (v.Z > FarClip) far++;
+        }
+        return left < 8 && right < 8 && below < 8 && above < 8 && near < 8 && far < 8;
+    }
+
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var view = Vector3.Transform(world, ViewMatrix);

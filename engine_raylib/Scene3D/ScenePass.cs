@@ -24,6 +24,10 @@ public sealed class ScenePass : IRenderPass
     private readonly List<ModelBatch> _frameBatches = [];
     private readonly List<Scene.Transform> _staleBatches = [];
     private long _frame;
+    private Camera? _camera;
+
+    /// <summary>Renderers and merged models left out of the last frame because they lay outside the camera's view.</summary>
+    public int Culled { get; private set; }
     private SceneShader? _shader;
     private GpuMeshCache? _meshes;
     private Texture2D _dot;
@@ -43,6 +47,7 @@ public sealed class ScenePass : IRenderPass
         if (_dot.Id == 0)
             _dot = MakeDot();
         DrawCalls = 0;
+        Culled = 0;
         _frame = frame.FrameNumber;
         OrderCameras(world);
         for (var i = 0; i < _cameraOrder.Count; i++)
@@ -69,6 +74,7 @@ public sealed class ScenePass : IRenderPass
 
     private void DrawCamera(RenderWorld world, Camera camera)
     {
+        _camera = camera;
         var target = camera.TargetTexture;
         if (target is not null)
             Raylib_cs.Raylib.BeginTextureMode(_textures.GetRenderTarget(target));
@@ -126,7 +132,7 @@ public sealed class ScenePass : IRenderPass
             else if (!TryBatch(renderer))
                 Draw(renderer);
         }
-        DrawBatches();
+        DrawBatches(camera);
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparent.Count; i++)
@@ -150,7 +156,7 @@ public sealed class ScenePass : IRenderPass
         return true;
     }
 
-    private void DrawBatches()
+    private void DrawBatches(Camera camera)
     {
         for (var i = 0; i < _frameBatches.Count; i++)
         {
@@ -160,7 +166,9 @@ public sealed class ScenePass : IRenderPass
             var merged = batch.Prepare(_frame);
             if (previous is not null && previous != batch.Merged)
                 _meshes!.Release(previous);
-            if (merged)
+            if (merged && !camera.MaySee(batch.Merged!.Bounds.Transformed(batch.Parent.LocalToWorld)))
+                Culled++;
+            else if (merged)
             {
                 _shader!.SetSurface(batch.Look(), batch.Lit, _shader.WhiteTexture);
                 Raylib_cs.Raylib.DrawMesh(_meshes!.Get(batch.Merged!), _shader.Material, Matrix4x4.Transpose(batch.Parent.LocalToWorld));
@@ -193,6 +201,11 @@ public sealed class ScenePass : IRenderPass
 
     private void Draw(Renderer renderer)
     {
+        if (!_camera!.MaySee(renderer.Bounds))
+        {
+            Culled++;
+            return;
+        }
         switch (renderer)
         {
             case MeshRenderer { Mesh: { } mesh } meshRenderer:

@@ -1,7 +1,7 @@
 namespace Engine.Raylib.Scene3D;
 
 /// <summary>
-/// The one shader of the 3D pass: sky/ground ambient plus a soft-wrapped sun, a gentle rim, tint, flash
+/// The one shader of the 3D pass: sky/ground ambient plus a soft-wrapped sun, tint, flash
 /// towards a colour, a noisy dissolve with a glowing edge, and distance fog.
 /// </summary>
 internal static class SceneShaderSource
@@ -74,11 +74,9 @@ internal static class SceneShaderSource
             if (lit > 0.5)
             {
                 vec3 n = normalize(fragNormal);
-                vec3 toView = normalize(viewPosition - fragPosition);
-                float wrapped = clamp((dot(n, -sunDirection) + 0.35) / 1.35, 0.0, 1.0);
+                float wrapped = clamp(dot(n, -sunDirection) * 0.74 + 0.26, 0.0, 1.0);
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                float rim = pow(1.0 - clamp(dot(n, toView), 0.0, 1.0), 3.0) * 0.25;
-                color = base.rgb * (ambient + sunColor * wrapped) + rim * skyAmbient;
+                color = base.rgb * (ambient + sunColor * wrapped);
             }
             color += emission.rgb;
             color = mix(color, flashColor.rgb, clamp(flashAmount, 0.0, 1.0) * flashColor.a);

@@ -50,6 +50,23 @@ public sealed class RenderingTests : EngineTest, IDisposable
         Assert.True(viewport.X > 0.5f && viewport.Y > 0.5f, viewport.ToString());
     }
 
+    [Theory]
+    [InlineData(CameraProjection.Perspective, 0f, 0f, 10f, 1f, true)]
+    [InlineData(CameraProjection.Perspective, 0f, 0f, -5f, 1f, false)]
+    [InlineData(CameraProjection.Perspective, 100f, 0f, 10f, 1f, false)]
+    [InlineData(CameraProjection.Perspective, 0f, 30f, 10f, 1f, false)]
+    [InlineData(CameraProjection.Perspective, 0f, 0f, 500f, 1f, false)]
+    [InlineData(CameraProjection.Perspective, 0f, 0f, 0f, 50f, true)]
+    [InlineData(CameraProjection.Perspective, 7.5f, 0f, 10f, 1f, true)]
+    [InlineData(CameraProjection.Orthographic, 8f, 0f, 10f, 1f, false)]
+    [InlineData(CameraProjection.Orthographic, 6f, 0f, 10f, 1f, true)]
+    public void Boxes_wholly_outside_the_view_are_left_out(CameraProjection projection, float x, float y, float z, float size, bool seen)
+    {
+        var camera = NewCamera(projection);
+
+        Assert.Equal(seen, camera.MaySee(new Bounds(new Vector3(x, y, z), new Vector3(size * 0.5f))));
+    }
+
     [Fact]
     public void The_main_camera_is_the_enabled_one_tagged_for_it()
     {
