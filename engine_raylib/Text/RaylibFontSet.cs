@@ -11,7 +11,7 @@ public sealed class RaylibFontSet : IGlyphMetrics, IDisposable
 {
     public const string DefaultFolder = "/usr/share/fonts/truetype/dejavu";
 
-    private static readonly int[] PixelHeights = [24, 40, 64, 100];
+    private static readonly int[] PixelHeights = [16, 24, 40, 64, 100];
 
     private readonly FontAtlas[] _regular;
     private readonly FontAtlas[] _bold;
