@@ -6,6 +6,11 @@ public sealed class CapturingLogSink : ILogSink, IDisposable
     private readonly List<LogEntry> _entries = [];
     private readonly Lock _lock = new();
 
+    internal CapturingLogSink(ILogSink[] setAside) => SetAside = setAside;
+
+    /// <summary>The sinks an exclusive capture replaced; the log takes them back when this one is disposed.</summary>
+    internal ILogSink[] SetAside { get; }
+
     public IReadOnlyList<LogEntry> Entries
     {
         get

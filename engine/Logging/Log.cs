@@ -31,16 +31,26 @@ public static class Log
             {
                 // A broken console must not take the game down.
             }
+            catch (Exception failure)
+            {
+                // A failing sink cannot report through the log it is part of.
+                ReportSinkFailure(sink, failure);
+            }
         }
     }
 
-    /// <summary>Adds a capturing sink; dispose it to detach. Console output stays unless <paramref name="exclusive"/>.</summary>
+    /// <summary>
+    /// Adds a capturing sink; dispose it to detach. An <paramref name="exclusive"/> capture sets the other sinks aside
+    /// and gives them back when it is disposed, so captures nest.
+    /// </summary>
     public static CapturingLogSink Capture(bool exclusive = true)
     {
-        var sink = new CapturingLogSink();
         lock (SinkLock)
+        {
+            var sink = new CapturingLogSink(exclusive ? _sinks : []);
             _sinks = exclusive ? [sink] : [.. _sinks, sink];
-        return sink;
+            return sink;
+        }
     }
 
     public static void AddSink(ILogSink sink)
@@ -53,9 +63,24 @@ public static class Log
     {
         lock (SinkLock)
         {
-            _sinks = _sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
+            var kept = _sinks.Where(s => !ReferenceEquals(s, sink));
+            if (sink is CapturingLogSink capture)
+                kept = kept.Concat(capture.SetAside.Where(s => Array.IndexOf(_sinks, s) < 0));
+            _sinks = kept.ToArray();
             if (_sinks.Length == 0)
                 _sinks = [new ConsoleLogSink()];
+        }
+    }
+
+    private static void ReportSinkFailure(ILogSink sink, Exception failure)
+    {
+        try
+        {
+            Console.Error.WriteLine($"Log sink {sink.GetType().Name} failed: {failure.Message}");
+        }
+        catch (IOException)
+        {
+            // Nowhere left to report it.
         }
     }
 }
