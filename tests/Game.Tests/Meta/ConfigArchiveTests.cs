@@ -2,6 +2,8 @@ using static Game.Tests.Meta.ZipBuilder;
 
 namespace Game.Tests.Meta;
 
+// Extraction writes to the process-wide log, which the tests of the collection capture.
+[Collection(MetaStateCollection.Name)]
 public sealed class ConfigArchiveTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "gravewake-zip-" + Guid.NewGuid().ToString("N"));
