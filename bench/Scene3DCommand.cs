@@ -5,6 +5,7 @@ using Engine.Loop;
 using Engine.Raylib.Window;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.UI;
 
 namespace Bench;
 
@@ -44,7 +45,6 @@ internal static class Scene3DCommand
             Title = "bench scene3d", TargetFps = 0, Audio = false, ScreenshotFrames = frames,
             ScreenshotPath = Path.Combine("artifacts", "screenshots", "bench-scene3d.png"),
         });
-        window.AddPass(new LabelPass());
         var warm = frames / 5;
         var frame = 0;
         var clock = new Stopwatch();
@@ -78,6 +78,7 @@ internal static class Scene3DCommand
         // The window has already cleared the screen to the same colour, as in the bare loop: one clear a frame.
         camera.Clear = CameraClear.DepthOnly;
         new SceneObject("Sun").AddComponent<Light>().Transform.Forward = new Vector3(-0.4f, -1f, 0.6f);
+        BuildLabels();
         var material = new Material("Unit", new Color(0.85f, 0.8f, 0.7f));
         for (var i = 0; i < Models; i++)
         {
@@ -97,6 +98,30 @@ internal static class Scene3DCommand
             }
         }
     }
+
+    /// <summary>The 60 labels on our canvas, where the bare loop draws its own (two canvas units per pixel).</summary>
+    private static void BuildLabels()
+    {
+        Screen.SetSize(540, 960);
+        var canvas = SceneObject.Create<RectTransform>("Labels");
+        canvas.AddComponent<Canvas>();
+        for (var i = 0; i < Labels; i++)
+        {
+            var rect = (RectTransform)SceneObject.Create<RectTransform>($"Label {i}", canvas.Transform).Transform;
+            rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+            rect.Pivot = Vector2.Zero;
+            var (x, y) = LabelPlace(i);
+            rect.AnchoredPosition = new Vector2(2f * x, 1920f - 2f * (y + 22));
+            rect.SizeDelta = new Vector2(200f, 44f);
+            var label = rect.SceneObject.AddComponent<Label>();
+            label.Text = LabelPass.Texts[i];
+            label.FontSize = 36f;
+            label.Wrap = false;
+            label.RaycastTarget = false;
+        }
+    }
+
+    private static (int X, int Y) LabelPlace(int i) => (10 + i % 5 * 105, 10 + i / 5 * 22);
 
     private static double RunBare(int frames)
     {
@@ -178,19 +203,18 @@ internal static class Scene3DCommand
         _ => Color.White,
     };
 
-    /// <summary>The 60 labels, as plain text over the scene in both runs.</summary>
-    private sealed class LabelPass : IRenderPass
+    /// <summary>The bare loop's 60 labels, drawn as plain Raylib text.</summary>
+    private static class LabelPass
     {
-        private static readonly string[] Texts = Enumerable.Range(0, Labels).Select(i => $"Unit {i}").ToArray();
-
-        public int Order => RenderPassOrder.Canvas;
-
-        public void Render(in RenderFrame frame) => DrawLabels();
+        public static readonly string[] Texts = Enumerable.Range(0, Labels).Select(i => $"Unit {i}").ToArray();
 
         public static void DrawLabels()
         {
             for (var i = 0; i < Texts.Length; i++)
-                Raylib_cs.Raylib.DrawText(Texts[i], 10 + i % 5 * 105, 10 + i / 5 * 22, 18, Raylib_cs.Color.RayWhite);
+            {
+                var (x, y) = LabelPlace(i);
+                Raylib_cs.Raylib.DrawText(Texts[i], x, y, 18, Raylib_cs.Color.RayWhite);
+            }
         }
     }
 }
