@@ -7,6 +7,7 @@ namespace Tumblekin.Strategy.Battle;
 /// to three passes that stop once nothing moves. It works on a copy of the positions and of the constant
 /// facts of each object, written back at the end, so the pair walk touches no object. With the grid it
 /// looks only at colliders near each object; either way the pairs, their order and every sum are the same.
+/// The grid is built once per call and again only when a push has carried an object past its margin.
 /// </summary>
 internal sealed class SeparationSolver
 {
@@ -31,9 +32,9 @@ internal sealed class SeparationSolver
         _useGrid = useGrid;
         Capture(objects);
         var config = BattleConfig.instance;
+        _gridStale = true;
         for (var pass = 0; pass < CollisionPasses; pass++)
         {
-            _gridStale = true;
             var moved = false;
             for (var i = 0; i < _count; i++)
                 moved |= FixObjectPosition(objects, i, config.fieldWidth, config.fieldLength);
@@ -152,7 +153,8 @@ internal sealed class SeparationSolver
         }
         if (_gridStale)
         {
-            _grid.Build(_positions.AsSpan(0, _count), _radii.AsSpan(0, _count), _colliders.AsSpan(0, _count));
+            var config = BattleConfig.instance;
+            _grid.Build(_positions.AsSpan(0, _count), _radii.AsSpan(0, _count), _colliders.AsSpan(0, _count), config.fieldWidth, config.fieldLength);
             _gridStale = false;
         }
         _grid.Query(_positions[index], _radii[index], _nearby);

@@ -26,9 +26,7 @@ internal sealed class SpatialGrid
     private float[] _radii = new float[32];
     private ulong[] _marks = new ulong[1];
     private readonly List<int> _large = new();
-    private float _minX;
-    private float _minY;
-    private float _cellSize = CellSize;
+    private float _inverseCellSize = 1f / CellSize;
     private int _columns;
     private int _rows;
     private int _count;
@@ -39,12 +37,12 @@ internal sealed class SpatialGrid
     public float maxRadius { get; private set; }
 
     /// <summary>Indexes the objects marked as included; the others are never answered.</summary>
-    public void Build(ReadOnlySpan<Vector2> positions, ReadOnlySpan<float> radii, ReadOnlySpan<bool> included)
+    public void Build(ReadOnlySpan<Vector2> positions, ReadOnlySpan<float> radii, ReadOnlySpan<bool> included, float width, float length)
     {
         _count = positions.Length;
         _large.Clear();
         EnsureObjectCapacity(_count);
-        MeasureBounds(positions, radii, included);
+        MeasureBounds(positions, radii, included, width, length);
         var cells = _columns * _rows;
         if (_cellStart.Length < cells + 1)
             _cellStart = new int[cells + 1];
@@ -146,13 +144,13 @@ internal sealed class SpatialGrid
         }
     }
 
-    /// <summary>A position that is not finite puts every object in one cell, so every query finds it, as a full walk would.</summary>
-    private void MeasureBounds(ReadOnlySpan<Vector2> positions, ReadOnlySpan<float> radii, ReadOnlySpan<bool> included)
+    /// <summary>
+    /// Cells cover the field; an object outside it falls into the nearest edge cell, and so does every query
+    /// box that reaches past the edge, so nothing is missed. A position that is not finite puts every object
+    /// in one cell, so every query finds it, as a full walk would.
+    /// </summary>
+    private void MeasureBounds(ReadOnlySpan<Vector2> positions, ReadOnlySpan<float> radii, ReadOnlySpan<bool> included, float width, float length)
     {
-        var minX = float.MaxValue;
-        var minY = float.MaxValue;
-        var maxX = float.MinValue;
-        var maxY = float.MinValue;
         var largest = 0f;
         var count = 0;
         var finite = true;
@@ -163,35 +161,27 @@ internal sealed class SpatialGrid
             count++;
             var p = positions[i];
             finite &= float.IsFinite(p.X) && float.IsFinite(p.Y);
-            minX = Math.Min(minX, p.X);
-            minY = Math.Min(minY, p.Y);
-            maxX = Math.Max(maxX, p.X);
-            maxY = Math.Max(maxY, p.Y);
             if (radii[i] <= LargeRadius)
                 largest = Math.Max(largest, radii[i]);
         }
         maxRadius = largest;
-        _minX = 0f;
-        _minY = 0f;
         if (count == 0)
         {
             _columns = 0;
             _rows = 0;
             return;
         }
-        if (!finite)
+        if (!finite || !(width > 0f) || !(length > 0f) || !float.IsFinite(width + length))
         {
             _columns = 1;
             _rows = 1;
-            _cellSize = float.PositiveInfinity;
+            _inverseCellSize = 0f;
             return;
         }
-        _minX = minX;
-        _minY = minY;
-        var extent = Math.Max(maxX - minX, maxY - minY);
-        _cellSize = Math.Max(CellSize, extent / (MaxCellsPerAxis - 1));
-        _columns = (int)((maxX - minX) / _cellSize) + 1;
-        _rows = (int)((maxY - minY) / _cellSize) + 1;
+        var cellSize = Math.Max(CellSize, Math.Max(width, length) / (MaxCellsPerAxis - 1));
+        _inverseCellSize = 1f / cellSize;
+        _columns = (int)(width * _inverseCellSize) + 1;
+        _rows = (int)(length * _inverseCellSize) + 1;
     }
 
     /// <summary>Every indexed object; when all share one cell they already lie in index order.</summary>
@@ -206,9 +196,9 @@ internal sealed class SpatialGrid
 
     private int CellOf(Vector2 p) => Row(p.Y) * _columns + Column(p.X);
 
-    private int Column(float x) => Clamp((x - _minX) / _cellSize, _columns);
+    private int Column(float x) => Clamp(x * _inverseCellSize, _columns);
 
-    private int Row(float y) => Clamp((y - _minY) / _cellSize, _rows);
+    private int Row(float y) => Clamp(y * _inverseCellSize, _rows);
 
     /// <summary>Outside the grid (or not a number) falls into the nearest edge cell.</summary>
     private static int Clamp(float cell, int count)
