@@ -64,8 +64,12 @@ public sealed class AssetsTests : EngineTest, IDisposable
     [InlineData("../secret")]
     [InlineData("Tutorial/../../etc/passwd")]
     [InlineData("C:/x")]
-    public void Paths_that_could_leave_the_folder_are_refused(string path)
+    [InlineData("Tutorial/*")]
+    [InlineData("Tutorial/Unit_0?_Zombie")]
+    public void Paths_that_could_leave_the_folder_or_match_other_files_are_refused(string path)
     {
+        Directory.CreateDirectory(Path.Combine(_folder, "Tutorial"));
+        File.WriteAllText(Path.Combine(_folder, "Tutorial", "Unit_01_Zombie.json"), "{}");
         using var log = Engine.Logging.Log.Capture();
         Assert.Null(Assets.Load<TextAsset>(path));
         Assert.True(log.Contains(Engine.Logging.LogLevel.Warning, "Refused the asset path"));
