@@ -14,6 +14,7 @@ public static class Assets
     private static readonly Dictionary<string, List<(Type Type, Func<object> Create)>> Factories = new(StringComparer.Ordinal);
     private static readonly Dictionary<(string Path, Type Type), object> Loaded = [];
     private static readonly List<FileLoader> FileLoaders = [];
+    private static readonly char[] RefusedCharacters = [':', '*', '?'];
 
     static Assets() => AddDefaultLoaders();
 
@@ -137,11 +138,12 @@ public static class Assets
         return path.Length > folder.Length + 1 && path.StartsWith(folder + "/", StringComparison.Ordinal) && path.IndexOf('/', folder.Length + 1) < 0;
     }
 
-    // Paths can come from server data ("ShopOffers/" + an id), so one that could leave the assets folder is refused.
+    // Paths can come from server data ("ShopOffers/" + an id), so one that could leave the assets folder, or whose
+    // wildcards would make the file search match other files, is refused.
     private static string? Normalise(string path)
     {
         var trimmed = path.Replace('\\', '/').Trim().Trim('/');
-        if (Path.IsPathRooted(trimmed) || trimmed.Contains(':'))
+        if (Path.IsPathRooted(trimmed) || trimmed.IndexOfAny(RefusedCharacters) >= 0)
             return null;
         foreach (var segment in trimmed.Split('/'))
         {
