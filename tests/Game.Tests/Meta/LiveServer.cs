@@ -16,10 +16,10 @@ public sealed class LiveServer : IAsyncDisposable
 
     public string BaseUrl => _host.BaseUrl;
 
-    public static async Task<LiveServer> StartAsync()
+    public static async Task<LiveServer> StartAsync(int port = 0)
     {
         var folder = Path.Combine(Path.GetTempPath(), "gravewake-live-meta-" + Guid.NewGuid().ToString("N"));
-        var host = await MetaServerHost.StartAsync(new MetaServerOptions { DataFolder = folder, RandomSeed = 11 });
+        var host = await MetaServerHost.StartAsync(new MetaServerOptions { DataFolder = folder, RandomSeed = 11 }, port);
         return new LiveServer(folder, host);
     }
 

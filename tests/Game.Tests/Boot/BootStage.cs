@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Engine.Logging;
+using Engine.Loop;
+using Engine.Scene;
+using Engine.Storage;
+using Game.Tests.Meta;
+using Tumblekin.Strategy;
+using Tumblekin.Strategy.Notifications;
+using Tumblekin.Strategy.Platform.Analytics;
+using Tumblekin.Strategy.Platform.Notifications;
+
+namespace Game.Tests.Boot;
+
+/// <summary>
+/// A launch scene for one test: a fresh frame loop, the meta state in a temporary folder, the device
+/// preferences in a file of their own, a menu scene that only marks itself, a recorded tutorial road, and the
+/// start-up with its loading screen. Frames run at 60 per second until the start routine ends.
+/// </summary>
+public sealed class BootStage : IDisposable
+{
+    public const string MenuMarker = "MenuMarker";
+    private const float FrameSeconds = 1f / 60f;
+
+    public BootStage()
+    {
+        Loop = FrameLoop.Reset();
+        Meta = new MetaState();
+        Preferences.Store = new PreferenceStore(Path.Combine(Meta.DataFolder, Preferences.FileName));
+        GameSettings.Reset();
+        AnalyticsServices.Reset();
+        LocalPushController.Service = new LocalNotificationService();
+        Log = Engine.Logging.Log.Capture(exclusive: false);
+        Loop.Scenes.Register(Tumblekin.Strategy.Boot.MetaSceneName, _ => new SceneObject(MenuMarker));
+        CoreGameStarter.StartCoreGame = setup =>
+        {
+            TutorialSetups.Add(setup);
+            return Task.CompletedTask;
+        };
+    }
+
+    public FrameLoop Loop { get; }
+
+    public MetaState Meta { get; }
+
+    public CapturingLogSink Log { get; }
+
+    public List<string> TutorialSetups { get; } = [];
+
+    public Tumblekin.Strategy.Boot? Boot { get; private set; }
+
+    public UILoadingScreen? Screen { get; private set; }
+
+    public string TokenKey(string url) => "MetaServerToken_" + url;
+
+    public bool MenuShown => SceneObject.Find(MenuMarker) is not null;
+
+    public string InfoText => Screen?.infoText?.SceneObject.GetComponent<Engine.UI.Label>()?.Text ?? "";
+
+    public void Start(string serverUrl, bool withLoadingScreen = true, bool createNewUser = false)
+    {
+        Screen = withLoadingScreen ? LoadingScreenBuilder.Build() : null;
+        var boot = new SceneObject("Boot", active: false).AddComponent<Tumblekin.Strategy.Boot>();
+        boot.loadingScreen = Screen;
+        boot.metaServerUrl = serverUrl;
+        boot.createNewUser = createNewUser;
+        boot.SceneObject.SetActive(true);
+        Boot = boot;
+    }
+
+    /// <summary>Runs frames until the start routine has ended (or the test's patience has).</summary>
+    public void RunToEnd()
+    {
+        var clock = Stopwatch.StartNew();
+        Loop.RunFrame(FrameSeconds);
+        while (!Boot!.StartTask.IsCompleted)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the start-up did not end");
+            Loop.RunFrame(FrameSeconds);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>The analytics journal's lines of one service.</summary>
+    public List<JsonObject> Journal(string service)
+    {
+        var path = AnalyticsServices.Journal.FilePath;
+        if (!File.Exists(path))
+            return [];
+        return File.ReadAllLines(path).Select(line => JsonNode.Parse(line)!.AsObject())
+            .Where(line => (string?)line["service"] == service).ToList();
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        CoreGameStarter.StartCoreGame = null;
+        GameSettings.Reset();
+        AnalyticsServices.Reset();
+        LocalPushController.Service = new LocalNotificationService();
+        Preferences.Store = null!;
+        Meta.Dispose();
+    }
+}
