@@ -3,19 +3,13 @@ using System.Text.Json.Nodes;
 
 namespace MetaServer.Tests;
 
-public sealed class ArchiveTests : IAsyncLifetime
+public sealed class ArchiveTests : ServerTest
 {
-    private TestServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
-
-    public async Task DisposeAsync() => await _server.DisposeAsync();
-
     [Fact]
     public async Task Every_id_the_server_sends_has_a_table_in_the_archive()
     {
         var tables = await TablesAsync();
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         var data = await player.DataAsync();
         var battle = (await player.OkAsync("user/start_battle"))["currentSetup"]!;
         var units = (await player.OkAsync("user/possible_units"))["units"]!.AsArray().Select(u => (string)u!).ToList();
@@ -61,7 +55,7 @@ public sealed class ArchiveTests : IAsyncLifetime
 
     private async Task<Dictionary<string, JsonNode>> TablesAsync()
     {
-        var bytes = await _server.Http.GetByteArrayAsync("configs/Current/Configs.zip");
+        var bytes = await Server.Http.GetByteArrayAsync("configs/Current/Configs.zip");
         using var zip = new ZipArchive(new MemoryStream(bytes));
         return zip.Entries.ToDictionary(
             e => Path.GetFileNameWithoutExtension(e.FullName),

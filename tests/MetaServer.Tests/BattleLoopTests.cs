@@ -1,19 +1,13 @@
 namespace MetaServer.Tests;
 
-public sealed class BattleLoopTests : IAsyncLifetime
+public sealed class BattleLoopTests : ServerTest
 {
-    private TestServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
-
-    public async Task DisposeAsync() => await _server.DisposeAsync();
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public async Task A_finished_battle_pays_its_reward_and_is_read_back_with_rating(bool win)
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         var id = await player.IdAsync();
         var before = await player.DataAsync();
 
@@ -39,7 +33,7 @@ public sealed class BattleLoopTests : IAsyncLifetime
     [Fact]
     public async Task A_loss_never_takes_the_rating_below_the_level_reached()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         var id = await player.IdAsync();
         var first = (string)(await player.OkAsync("user/start_battle"))["currentSetup"]!["battleId"]!;
         await player.OkAsync("user/finish_battle", ("BattleId", first), ("BattleInfo", BattleResults.Json(id, true)));
@@ -58,15 +52,15 @@ public sealed class BattleLoopTests : IAsyncLifetime
     [Fact]
     public async Task A_repeated_finish_answers_the_stored_outcome_and_changes_nothing()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         var id = await player.IdAsync();
         var battleId = (string)(await player.OkAsync("user/start_battle"))["currentSetup"]!["battleId"]!;
         await player.OkAsync("user/finish_battle", ("BattleId", battleId), ("BattleInfo", BattleResults.Json(id, true)));
-        var stored = _server.StoredPlayer(id);
+        var stored = Server.StoredPlayer(id);
 
         await player.OkAsync("user/finish_battle", ("BattleId", battleId), ("BattleInfo", BattleResults.Json(id, false)));
 
-        Assert.Equal(stored, _server.StoredPlayer(id));
+        Assert.Equal(stored, Server.StoredPlayer(id));
         var result = await player.OkAsync("user/get_battle_result", ("BattleId", battleId));
         Assert.Equal(id, (string)result["battleInfo"]!["winners"]![0]!);
     }
@@ -74,8 +68,8 @@ public sealed class BattleLoopTests : IAsyncLifetime
     [Fact]
     public async Task Someone_elses_battle_is_refused_like_an_unknown_one()
     {
-        var owner = await _server.NewPlayerAsync();
-        var thief = await _server.NewPlayerAsync();
+        var owner = await Server.NewPlayerAsync();
+        var thief = await Server.NewPlayerAsync();
         var battleId = (string)(await owner.OkAsync("user/start_battle"))["currentSetup"]!["battleId"]!;
         var thiefId = await thief.IdAsync();
 
@@ -87,7 +81,7 @@ public sealed class BattleLoopTests : IAsyncLifetime
     [Fact]
     public async Task The_result_request_waits_for_a_finish_sent_in_the_same_moment()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         var id = await player.IdAsync();
         var battleId = (string)(await player.OkAsync("user/start_battle"))["currentSetup"]!["battleId"]!;
 
@@ -101,7 +95,7 @@ public sealed class BattleLoopTests : IAsyncLifetime
     [Fact]
     public async Task Winning_moves_quests_the_glory_pass_and_uses_up_the_battle_bonus()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         var id = await player.IdAsync();
         await player.OkAsync("user/give_ad_reward", ("adId", "BattleBonus"));
         Assert.True((bool)(await player.DataAsync())["battleBonus"]!);

@@ -1,14 +1,8 @@
 namespace MetaServer.Tests;
 
-public sealed class ForbiddenActionTests : IAsyncLifetime
+public sealed class ForbiddenActionTests : ServerTest
 {
     private const string WelcomeMail = "{welcome}";
-    private TestServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
-
-    public async Task DisposeAsync() => await _server.DisposeAsync();
-
     /// <summary>A fresh player who has finished the tutorial and claimed today's calendar reward.</summary>
     public static TheoryData<string, string[]> Refusals => new()
     {
@@ -50,22 +44,22 @@ public sealed class ForbiddenActionTests : IAsyncLifetime
     [MemberData(nameof(Refusals))]
     public async Task Refused_action_answers_an_error_and_leaves_the_stored_state_unchanged(string path, string[] fields)
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         await player.OkAsync("user/claim_calendar_reward");
         var data = await player.DataAsync();
         var id = (string)data["id"]!;
         var welcome = (string)data["mails"]!["mails"]![0]!["guid"]!;
-        var stored = _server.StoredPlayer(id);
+        var stored = Server.StoredPlayer(id);
 
         await player.ErrorAsync(path, Pairs(fields, welcome));
 
-        Assert.Equal(stored, _server.StoredPlayer(id));
+        Assert.Equal(stored, Server.StoredPlayer(id));
     }
 
     [Fact]
     public async Task A_player_renames_at_most_twice()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         Assert.Equal("Lantern Widow", (string)(await player.OkAsync("profile/rename", ("newName", " Lantern Widow ")))["text"]!);
         await player.OkAsync("profile/rename", ("newName", "Old Bonewhistle"));
         await player.ErrorAsync("profile/rename", ("newName", "Grimwold"));

@@ -1,18 +1,12 @@
 namespace MetaServer.Tests;
 
 /// <summary>The main paths of the meta actions: each pays exactly what it says and takes exactly its price.</summary>
-public sealed class MetaActionTests : IAsyncLifetime
+public sealed class MetaActionTests : ServerTest
 {
-    private TestServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
-
-    public async Task DisposeAsync() => await _server.DisposeAsync();
-
     [Fact]
     public async Task The_key_chest_takes_ten_keys_and_gives_its_contents()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         await player.OkAsync("debug/grant", ("cfgId", "KEY"), ("amount", "12"));
         var before = await player.DataAsync();
 
@@ -28,7 +22,7 @@ public sealed class MetaActionTests : IAsyncLifetime
     [Fact]
     public async Task An_upgrade_takes_shards_and_soft_currency_and_raises_the_party_entry()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         await player.OkAsync("debug/grant", ("type", "Unit"), ("cfgId", "Unit_01_Zombie"), ("amount", "4"));
         var before = TestPlayer.Amount(await player.DataAsync(), "SC");
 
@@ -44,7 +38,7 @@ public sealed class MetaActionTests : IAsyncLifetime
     [Fact]
     public async Task A_unit_is_summoned_from_shards_and_then_joins_the_party_by_its_type()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         await player.OkAsync("debug/grant", ("type", "Unit"), ("cfgId", "Unit_06_Dead_Arms"), ("amount", "12"));
         await player.ErrorAsync("user/set_unit_to_party", ("Idx", "0"), ("UnitId", "Unit_06_Dead_Arms"));
         await player.ErrorAsync("user/summon_unit", ("UnitId", "Unit_06_Dead_Arms"));
@@ -67,7 +61,7 @@ public sealed class MetaActionTests : IAsyncLifetime
     [Fact]
     public async Task A_shop_lot_takes_its_price_and_a_daily_deal_sells_once()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         var before = await player.DataAsync();
 
         var reward = (await player.OkAsync("user/shop_purchase", ("CfgId", "Gold_01"), ("Token", "")))["reward"]!;
@@ -84,7 +78,7 @@ public sealed class MetaActionTests : IAsyncLifetime
     [Fact]
     public async Task Mail_is_opened_claimed_once_and_deleted()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         var mail = (await player.DataAsync())["mails"]!["mails"]![0]!;
         var guid = (string)mail["guid"]!;
 
@@ -100,7 +94,7 @@ public sealed class MetaActionTests : IAsyncLifetime
     [Fact]
     public async Task A_level_up_leaves_a_notice_and_passes_pay_what_was_reached()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         await WinAsync(player, 2);
 
         var data = await player.DataAsync();
@@ -121,7 +115,7 @@ public sealed class MetaActionTests : IAsyncLifetime
     [Fact]
     public async Task Buying_an_event_step_costs_100_hard_currency_and_leaves_its_rewards_waiting()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         await player.OkAsync("debug/grant", ("cfgId", "HC"), ("amount", "60"));
 
         await player.OkAsync("user/skip_battle_pass_step", ("battlePassId", "EventPass"));
@@ -136,7 +130,7 @@ public sealed class MetaActionTests : IAsyncLifetime
     [Fact]
     public async Task Career_steps_are_claimed_in_order_and_the_chapter_reward_opens_the_next_chapter()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         await WinAsync(player, 1);
         await player.OkAsync("user/claim_quest_reward", ("QuestId", "Career"));
         await player.ErrorAsync("user/claim_quest_reward", ("QuestId", "Career"));
@@ -157,7 +151,7 @@ public sealed class MetaActionTests : IAsyncLifetime
     [Fact]
     public async Task A_daily_quest_is_claimed_once_and_counts_toward_finishing_all()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         await player.OkAsync("user/give_ad_reward", ("adId", "BattleBonus"));
         await WinAsync(player, 5);
         var done = (await player.DataAsync())["quests"]!["daily"]!.AsArray()

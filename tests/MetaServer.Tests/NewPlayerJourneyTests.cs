@@ -1,17 +1,11 @@
 namespace MetaServer.Tests;
 
-public sealed class NewPlayerJourneyTests : IAsyncLifetime
+public sealed class NewPlayerJourneyTests : ServerTest
 {
-    private TestServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
-
-    public async Task DisposeAsync() => await _server.DisposeAsync();
-
     [Fact]
     public async Task A_new_account_starts_with_a_full_party_and_completes_the_tutorial()
     {
-        var player = await _server.NewPlayerAsync(finishTutorial: false);
+        var player = await Server.NewPlayerAsync(finishTutorial: false);
 
         var data = await player.DataAsync();
         Assert.False((bool)data["tutorialCompleted"]!);
@@ -38,15 +32,15 @@ public sealed class NewPlayerJourneyTests : IAsyncLifetime
     public async Task A_login_id_leads_back_to_its_account_and_binds_once()
     {
         var login = "guest-" + Guid.NewGuid();
-        var anonymous = new TestPlayer(_server, "");
+        var anonymous = new TestPlayer(Server, "");
         var token = (string)(await anonymous.OkAsync("login/create", ("nickname", "Player20000"), ("login", login)))["token"]!;
-        var first = new TestPlayer(_server, token);
-        var again = new TestPlayer(_server, (string)(await anonymous.OkAsync("login/login", ("login", login)))["token"]!);
+        var first = new TestPlayer(Server, token);
+        var again = new TestPlayer(Server, (string)(await anonymous.OkAsync("login/login", ("login", login)))["token"]!);
         Assert.Equal(await first.IdAsync(), await again.IdAsync());
 
         await first.OkAsync("login/bind", ("login", "social-" + login));
         await first.OkAsync("login/bind", ("login", "social-" + login));
-        var other = await _server.NewPlayerAsync();
+        var other = await Server.NewPlayerAsync();
         await other.ErrorAsync("login/bind", ("login", "social-" + login));
         await anonymous.ErrorAsync("login/create", ("nickname", "Player30000"), ("login", login));
         await anonymous.ErrorAsync("login/login", ("login", "nobody-" + login));

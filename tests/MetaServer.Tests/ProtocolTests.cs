@@ -4,21 +4,15 @@ using System.Text.Json.Nodes;
 
 namespace MetaServer.Tests;
 
-public sealed class ProtocolTests : IAsyncLifetime
+public sealed class ProtocolTests : ServerTest
 {
-    private TestServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
-
-    public async Task DisposeAsync() => await _server.DisposeAsync();
-
     [Theory]
     [InlineData("v2")]
     [InlineData("")]
     public async Task Another_client_version_is_answered_with_405(string version)
     {
-        var player = await _server.NewPlayerAsync();
-        using var response = await _server.Http.SendAsync(player.Request("user/get_data", [], version));
+        var player = await Server.NewPlayerAsync();
+        using var response = await Server.Http.SendAsync(player.Request("user/get_data", [], version));
         Assert.Equal(HttpStatusCode.MethodNotAllowed, response.StatusCode);
     }
 
@@ -27,17 +21,17 @@ public sealed class ProtocolTests : IAsyncLifetime
     [InlineData("not-a-token")]
     public async Task A_missing_or_unknown_token_answers_an_error(string token)
     {
-        var error = await new TestPlayer(_server, token).ErrorAsync("user/get_data");
+        var error = await new TestPlayer(Server, token).ErrorAsync("user/get_data");
         Assert.Contains("token", error);
     }
 
     [Fact]
     public async Task Replies_are_gzipped_when_asked()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         using var request = player.Request("user/get_data", []);
         request.Headers.TryAddWithoutValidation("Accept-Encoding", "gzip");
-        using var response = await _server.Http.SendAsync(request);
+        using var response = await Server.Http.SendAsync(request);
         Assert.Contains("gzip", response.Content.Headers.ContentEncoding);
         await using var unzipped = new GZipStream(await response.Content.ReadAsStreamAsync(), CompressionMode.Decompress);
         var data = JsonNode.Parse(await new StreamReader(unzipped).ReadToEndAsync())!;
@@ -47,13 +41,13 @@ public sealed class ProtocolTests : IAsyncLifetime
     [Fact]
     public async Task State_survives_a_restart_of_the_server()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         await player.OkAsync("profile/rename", ("newName", "Mortis Vane"));
         var before = await player.DataAsync();
 
-        await _server.RestartAsync();
+        await Server.RestartAsync();
 
-        var after = await new TestPlayer(_server, player.Token).DataAsync();
+        var after = await new TestPlayer(Server, player.Token).DataAsync();
         Assert.Equal(before.ToJsonString(), after.ToJsonString());
         Assert.Equal("Mortis Vane", (string)after["accountData"]!["playerName"]!);
     }

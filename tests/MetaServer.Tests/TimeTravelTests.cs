@@ -2,18 +2,12 @@ using System.Text.Json.Nodes;
 
 namespace MetaServer.Tests;
 
-public sealed class TimeTravelTests : IAsyncLifetime
+public sealed class TimeTravelTests : ServerTest
 {
-    private TestServer _server = null!;
-
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync();
-
-    public async Task DisposeAsync() => await _server.DisposeAsync();
-
     [Fact]
     public async Task A_new_day_renews_daily_quests_and_offers()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         var today = await player.DataAsync();
         var gift = today["shopOffers"]!["dailyOffers"]!.AsArray().Select(o => (string)o!["cfgId"]!).First(o => o.StartsWith("Daily_Gift_"));
         await player.OkAsync("user/shop_purchase", ("CfgId", gift), ("Token", ""));
@@ -32,7 +26,7 @@ public sealed class TimeTravelTests : IAsyncLifetime
     [Fact]
     public async Task The_calendar_gives_one_reward_a_day_and_walks_past_the_first_week()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         for (var day = 0; day < 9; day++)
         {
             var reward = (await player.OkAsync("user/claim_calendar_reward"))["result"]!;
@@ -46,7 +40,7 @@ public sealed class TimeTravelTests : IAsyncLifetime
     [Fact]
     public async Task The_event_changes_when_it_ends()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         var first = (await player.DataAsync())["events"]!["battlePass"]!;
 
         await player.OkAsync("debug/advance_days", ("days", "7"));
@@ -60,7 +54,7 @@ public sealed class TimeTravelTests : IAsyncLifetime
     [Fact]
     public async Task Event_rewards_left_unclaimed_arrive_by_mail_when_the_event_ends()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         await player.OkAsync("debug/grant", ("cfgId", "HC"), ("amount", "100"));
         await player.OkAsync("user/skip_battle_pass_step", ("battlePassId", "EventPass"));
 
@@ -76,7 +70,7 @@ public sealed class TimeTravelTests : IAsyncLifetime
     [Fact]
     public async Task A_reset_account_starts_over_with_the_same_token()
     {
-        var player = await _server.NewPlayerAsync();
+        var player = await Server.NewPlayerAsync();
         var id = await player.IdAsync();
         await player.OkAsync("debug/grant", ("cfgId", "SC"), ("amount", "5000"));
         await player.OkAsync("debug/advance_days", ("days", "3"));
