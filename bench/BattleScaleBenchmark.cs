@@ -10,7 +10,7 @@ namespace Bench;
 /// "battle-scale [--ticks N]": the cost of one simulation tick against the number of live objects, spread
 /// over the whole field or clustered in its middle. The units are the game's zombies made unkillable and
 /// rooted to the spot, so the count and the layout hold for the whole measurement; they still search,
-/// aim, attack and collide every tick.
+/// aim, attack and collide every tick. The last column is the same tick with separation walking every pair.
 /// </summary>
 public static class BattleScaleBenchmark
 {
@@ -26,26 +26,29 @@ public static class BattleScaleBenchmark
             ["Scale_Zombie"] = """{ "HP": 1000000000, "Damage": 1, "Movement_Speed": 0, "Attack_Range": 0.5, "Attack_Period": 1.2, "Unit_Radius": 0.35, "Aggro_Range": 5, "Sensor_Period": 0.5, "Damage_Delay": 0.25 }""",
         });
         units.Install();
-        Line($"battle-scale: {ticks} ticks at dt 1/60 after {WarmupTicks} of warm-up; best of 3 rounds");
-        Line($"  {"objects",8} {"layout",10} {"us/tick",9} {"ns/object",10} {"bytes/tick",11}");
+        Measure(Counts[^1], clustered: true, ticks);
+        Line($"battle-scale: {ticks} ticks at dt 1/60 after {WarmupTicks} of warm-up; best of 3 rounds; one unreported run first");
+        Line($"  {"objects",8} {"layout",10} {"us/tick",9} {"ns/object",10} {"bytes/tick",11} {"us/tick, every pair",20}");
         foreach (var clustered in new[] { false, true })
         {
             foreach (var count in Counts)
             {
                 var (micros, bytes) = Measure(count, clustered, ticks);
-                Line($"  {count,8} {(clustered ? "clustered" : "spread"),10} {micros,9:0.0} {micros * 1000 / count,10:0} {bytes,11:0.0}");
+                var (walkMicros, _) = Measure(count, clustered, ticks, spatialIndex: false);
+                Line($"  {count,8} {(clustered ? "clustered" : "spread"),10} {micros,9:0.0} {micros * 1000 / count,10:0} {bytes,11:0.0} {walkMicros,20:0.0}");
             }
         }
         return 0;
     }
 
-    private static (double micros, double bytes) Measure(int count, bool clustered, int ticks)
+    private static (double micros, double bytes) Measure(int count, bool clustered, int ticks, bool spatialIndex = true)
     {
         var best = double.MaxValue;
         var bytes = 0.0;
         for (var round = 0; round < 3; round++)
         {
             var field = Populate(count, clustered);
+            field.spatialIndexEnabled = spatialIndex;
             for (var i = 0; i < WarmupTicks; i++)
                 field.Update(Dt);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
