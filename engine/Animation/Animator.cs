@@ -104,7 +104,7 @@ public sealed class Animator : Behaviour
         }
         if (_state is not { } state)
             return;
-        var speed = Speed * state.Speed * (state.SpeedParameter.Length == 0 ? 1f : GetFloat(state.SpeedParameter));
+        var speed = Speed * state.Speed * (state.SpeedParameterId == 0 ? 1f : GetFloat(state.SpeedParameterId));
         var previous = _normalizedTime;
         _normalizedTime += deltaTime * speed / state.Duration;
         if (state.Clip is { } clip)
@@ -129,8 +129,9 @@ public sealed class Animator : Behaviour
 
     private AnimatorTransition? FindTransition(IReadOnlyList<AnimatorTransition> transitions, AnimatorState state, bool anyState)
     {
-        foreach (var transition in transitions)
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (anyState && transition.Destination == state && !transition.CanTransitionToSelf)
                 continue;
             if (transition.ExitTime is { } exit && _normalizedTime < exit)
@@ -185,8 +186,10 @@ public sealed class Animator : Behaviour
 
     private void SendEventsBetween(AnimationClip clip, float from, float to, bool includeStart)
     {
-        foreach (var animationEvent in clip.Events)
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var animationEvent = events[i];
             var at = animationEvent.Time / clip.Length;
             var after = includeStart ? at >= from : at > from;
             if (after && at <= to)

@@ -34,8 +34,9 @@ internal sealed class AnimatorParameterSet
 
     public void ResetTriggersOf(IReadOnlyList<TransitionCondition> conditions)
     {
-        foreach (var condition in conditions)
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             if (_slots.TryGetValue(condition.ParameterId, out var slot) && _types[slot] == AnimatorParameterType.Trigger)
                 _values[slot] = 0f;
         }
@@ -43,8 +44,9 @@ internal sealed class AnimatorParameterSet
 
     public bool AllHold(IReadOnlyList<TransitionCondition> conditions)
     {
-        foreach (var condition in conditions)
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             if (!condition.Holds(Get(condition.ParameterId)))
                 return false;
         }

@@ -10,10 +10,14 @@ public sealed class AnimatorState
     private readonly List<StateBehaviour> _behaviours = [];
     private float _duration = 1f;
 
-    internal AnimatorState(string name) => Name = name;
+    internal AnimatorState(string name)
+    {
+        Name = name;
+        Id = AnimatorIds.Of(name);
+    }
 
     public string Name { get; }
-    public int Id => AnimatorIds.Of(Name);
+    public int Id { get; }
 
     /// <summary>Motion shown while the state plays; it also gives the duration, loop flag and events.</summary>
     public AnimationClip? Clip { get; set; }
@@ -33,7 +37,17 @@ public sealed class AnimatorState
     public float Speed { get; set; } = 1f;
 
     /// <summary>A float parameter that multiplies <see cref="Speed"/> (empty for none), such as "AttackScale".</summary>
-    public string SpeedParameter { get; set; } = "";
+    public string SpeedParameter
+    {
+        get;
+        set
+        {
+            field = value ?? "";
+            SpeedParameterId = AnimatorIds.Of(field);
+        }
+    } = "";
+
+    public int SpeedParameterId { get; private set; }
 
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
     public IReadOnlyList<StateBehaviour> Behaviours => _behaviours;

@@ -209,8 +209,10 @@ public sealed class TimelineDirector : Behaviour
         for (var t = 0; t < _tracks.Count && State == PlayState.Playing; t++)
         {
             var track = _tracks[t].Track;
-            foreach (var marker in track.Markers)
+            var markers = track.Markers;
+            for (var m = 0; m < markers.Count; m++)
             {
+                var marker = markers[m];
                 var crossed = (inclusive ? marker.Time >= from : marker.Time > from) && marker.Time <= time;
                 if (crossed)
                     Deliver(track, marker);
