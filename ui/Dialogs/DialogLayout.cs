@@ -17,6 +17,11 @@ public sealed class DialogLayout
     private const float PanelHeight = 660f;
     private const float HeaderHeight = 150f;
     private const float ShadowDrop = 18f;
+    private const float DescriptionHeight = 280f;
+    private const float HeaderBottom = PanelHeight / 2f - HeaderHeight;
+    private const float ButtonRowMiddle = -PanelHeight / 2f + UIMetrics.Padding + UIMetrics.ButtonHeight / 2f;
+    // Halfway between the header and the button row, so the text sits in the middle of the body.
+    private const float BodyMiddle = (HeaderBottom + ButtonRowMiddle + UIMetrics.ButtonHeight / 2f) / 2f;
 
     private DialogLayout(SceneObject root, RectTransform panel, RectTransform buttons, UIDataBinds binds)
     {
@@ -63,11 +68,11 @@ public sealed class DialogLayout
 
         var description = UIWidgets.Label(UIInfoPopup.DescriptionKey, panel, "", UITypeScale.Heading * 0.85f, UIPalette.TextMuted);
         var descriptionRect = (RectTransform)description.Transform;
-        descriptionRect.SizeDelta = new Vector2(UIMetrics.DialogWidth - 2f * UIMetrics.Padding, 280f);
-        descriptionRect.AnchoredPosition = new Vector2(0f, 40f);
+        descriptionRect.SizeDelta = new Vector2(UIMetrics.DialogWidth - 2f * UIMetrics.Padding, DescriptionHeight);
+        descriptionRect.AnchoredPosition = new Vector2(0f, BodyMiddle);
 
         var buttons = UIWidgets.Rect("Buttons", panel, UIMetrics.DialogWidth - 2f * UIMetrics.Padding, UIMetrics.ButtonHeight);
-        buttons.AnchoredPosition = new Vector2(0f, -PanelHeight / 2f + UIMetrics.Padding + UIMetrics.ButtonHeight / 2f);
+        buttons.AnchoredPosition = new Vector2(0f, ButtonRowMiddle);
 
         var binds = root.AddComponent<UIDataBinds>();
         binds.makeVisibleOnSet = false;

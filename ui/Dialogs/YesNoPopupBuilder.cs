@@ -16,7 +16,7 @@ public static class YesNoPopupBuilder
         popup.binds = layout.Binds;
         var offset = ButtonWidth / 2f + UIMetrics.Gap / 2f;
 
-        var cancel = UIWidgets.Button("Cancel", layout.Buttons, "No", UIPalette.Cancel, UIPalette.TextPrimary, ButtonWidth);
+        var cancel = UIWidgets.Button("Cancel", layout.Buttons, "No", UIPalette.Cancel, UIPalette.TextOnCancel, ButtonWidth);
         ((RectTransform)cancel.Transform).AnchoredPosition = new Vector2(-offset, 0f);
         cancel.SetOnActivated(_ =>
         {

@@ -15,6 +15,7 @@ public static class UIPalette
     public static readonly Color TextPrimary = Color.FromBytes(0xF4, 0xEF, 0xFF);
     public static readonly Color TextMuted = Color.FromBytes(0xB6, 0xAE, 0xCC);
     public static readonly Color TextOnAccent = Color.FromBytes(0x14, 0x20, 0x10);
+    public static readonly Color TextOnCancel = Color.FromBytes(0x1C, 0x19, 0x2A);
 
     public static readonly Color Confirm = Color.FromBytes(0x7C, 0xD1, 0x5A);
     public static readonly Color Cancel = Color.FromBytes(0x8E, 0x86, 0xA6);
