@@ -1,4 +1,3 @@
-using Engine.Loop;
 using Engine.Scene;
 using Tumblekin.Strategy.UI.Binding;
 
@@ -21,12 +20,7 @@ public sealed class UIInfoPopup : Behaviour
 
     /// <summary>Shows the texts; true when the player presses OK, false when the dialog is closed or hidden.</summary>
     public Task<bool> ActivateInfoPopup(string? description, string? caption)
-    {
-        var answer = _tcs.Begin();
-        binds?.SetVal(CaptionKey, caption).SetVal(DescriptionKey, description);
-        SceneObject.SetActive(true);
-        return answer;
-    }
+        => PersistentDialog.Open(this, binds, _tcs, description, caption);
 
     public void Hide()
     {
@@ -43,9 +37,7 @@ public sealed class UIInfoPopup : Behaviour
     protected override void OnCreated()
     {
         Instance = this;
-        binds ??= GetComponent<UIDataBinds>();
-        FrameLoop.Current.Scenes.MarkPersistent(SceneObject);
-        SceneObject.SetActive(false);
+        binds = PersistentDialog.Prepare(this, binds);
     }
 
     /// <summary>Hidden by any means while an answer is pending: the answer is false, so no awaiter is left waiting.</summary>

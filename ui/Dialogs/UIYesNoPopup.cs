@@ -1,4 +1,3 @@
-using Engine.Loop;
 using Engine.Scene;
 using Tumblekin.Strategy.UI.Binding;
 
@@ -17,12 +16,7 @@ public sealed class UIYesNoPopup : Behaviour
     public bool IsOpen => SceneObject.ActiveSelf;
 
     public Task<bool> ActivatePopup(string? description, string? caption)
-    {
-        var answer = _tcs.Begin();
-        binds?.SetVal(UIInfoPopup.CaptionKey, caption).SetVal(UIInfoPopup.DescriptionKey, description);
-        SceneObject.SetActive(true);
-        return answer;
-    }
+        => PersistentDialog.Open(this, binds, _tcs, description, caption);
 
     public void OkButtonActivated() => _tcs.Answer(true);
 
@@ -33,9 +27,7 @@ public sealed class UIYesNoPopup : Behaviour
     protected override void OnCreated()
     {
         Instance = this;
-        binds ??= GetComponent<UIDataBinds>();
-        FrameLoop.Current.Scenes.MarkPersistent(SceneObject);
-        SceneObject.SetActive(false);
+        binds = PersistentDialog.Prepare(this, binds);
     }
 
     protected override void OnDisabled() => _tcs.Answer(false);

@@ -1,38 +1,11 @@
-using Engine;
 using Engine.Scene;
-using Engine.UI;
 
 namespace Tumblekin.Strategy.UI.Styles;
 
 /// <summary>A common style whose marks are groups of objects, one group per style id.</summary>
-public sealed class UIStyleMultipleMarkTargets : UIStyle
+public sealed class UIStyleMultipleMarkTargets : UIStyleCommonTable
 {
-    public bool applyDefaultOnStart;
-    public string defaultStyle = "Common";
-    public UIStyleCommonData styles = new();
-    public SceneObject? colorTarget;
-    public Image? spriteTarget;
     public List<StyleMarkTargets>? markTargets = [];
-    private bool _alreadySet;
-
-    public override void ApplyStyle(string? id)
-    {
-        if (string.IsNullOrEmpty(id))
-            return;
-        if (styles.GetStyle(id) is { } style)
-            ApplyStyle(style);
-        _alreadySet = true;
-    }
-
-    public void ApplyStyle(UIStyleCommonDataEntry style)
-    {
-        ApplyColor(colorTarget, style.color);
-        ApplyMarks(markTargets, style.id);
-        if (spriteTarget is not null)
-            spriteTarget.Picture = style.sprite;
-    }
-
-    public static void ApplyColor(SceneObject? target, Color color) => StyleColoring.ApplyColor(target, color);
 
     public static void ApplyMarks(List<StyleMarkTargets>? stylesMarkTargets, string styleId)
     {
@@ -48,11 +21,7 @@ public sealed class UIStyleMultipleMarkTargets : UIStyle
             target?.SetActive(true);
     }
 
-    protected override void OnStarted()
-    {
-        if (applyDefaultOnStart && !_alreadySet)
-            ApplyStyle(defaultStyle);
-    }
+    protected override void ApplyMarksOf(UIStyleCommonDataEntry style) => ApplyMarks(markTargets, style.id);
 
     [Serializable]
     public sealed class StyleMarkTargets

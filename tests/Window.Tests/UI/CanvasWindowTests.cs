@@ -6,6 +6,7 @@ using Engine.Raylib.Pictures;
 using Engine.Raylib.Window;
 using Engine.Scene;
 using Engine.UI;
+using static Window.Tests.UI.CanvasShot;
 
 namespace Window.Tests.UI;
 
@@ -118,22 +119,6 @@ public sealed class CanvasWindowTests
         var image = Box(parent, x, y, width, height).SceneObject.AddComponent<Image>();
         image.Color = color;
         return image;
-    }
-
-    private static PixelColor At(PictureFile shot, float canvasX, float canvasY) =>
-        shot[(int)(canvasX / 2), (int)(shot.Height - canvasY / 2)];
-
-    private static bool Any(PictureFile shot, float x0, float y0, float x1, float y1, Func<PixelColor, bool> test)
-    {
-        for (var y = y0; y < y1; y += 2)
-        {
-            for (var x = x0; x < x1; x += 2)
-            {
-                if (test(At(shot, x, y)))
-                    return true;
-            }
-        }
-        return false;
     }
 
     private static bool IsRed(PixelColor c) => c.R > 200 && c.G < 60 && c.B < 60;

@@ -7,6 +7,7 @@ using Engine.Scene;
 using Engine.UI;
 using Tumblekin.Strategy.UI.Dialogs;
 using Tumblekin.Strategy.UI.Look;
+using static Window.Tests.UI.CanvasShot;
 
 namespace Window.Tests.UI;
 
@@ -20,26 +21,7 @@ public sealed class DialogWindowTests
     public void The_information_dialog_dims_the_screen_and_shows_its_panel_header_and_ok_button()
     {
         var path = Path.Combine(GameProcess.ScreenshotFolder, "ui-info-dialog.png");
-        File.Delete(path);
-        FrameLoop.Reset();
-        GenericDialogs.Reset();
-        Screen.SetSize(540, 960);
-        var screen = SceneObject.Create<RectTransform>("Screen");
-        screen.AddComponent<Canvas>();
-        UIWidgets.Fill(UIWidgets.FullScreen("Lit", screen.Transform), new Color(0.5f, 0.5f, 0.5f));
-        GenericDialogs.CreateAll();
-        _ = UIInfoPopup.Instance!.ActivateInfoPopup("The server could not be reached. Check your connection and try again.", "Server error");
-        var window = new DesktopWindow(new WindowOptions
-        {
-            Title = "Dialogs",
-            ScreenshotPath = path,
-            ScreenshotFrames = 4,
-            FixedFrameTime = 1f / 60f,
-            Background = new Rgba32(0, 0, 0, 255),
-        });
-
-        window.RunFrameLoop();
-        GenericDialogs.Reset();
+        Shoot(path, () => _ = UIInfoPopup.Instance!.ActivateInfoPopup("The server could not be reached. Check your connection and try again.", "Server error"), frames: 4);
 
         var shot = PictureFile.Load(path);
         var dimmed = At(shot, 40, 40);
@@ -77,7 +59,7 @@ public sealed class DialogWindowTests
         Assert.True(Any(shot, 460, 880, 620, 1040, c => c.R > 200 && c.G > 150 && c.B < 120), "no ring in the middle");
     }
 
-    private static void Shoot(string path, Action open)
+    private static void Shoot(string path, Action open, int frames = 20)
     {
         File.Delete(path);
         FrameLoop.Reset();
@@ -92,27 +74,11 @@ public sealed class DialogWindowTests
         {
             Title = "Dialogs",
             ScreenshotPath = path,
-            ScreenshotFrames = 20,
+            ScreenshotFrames = frames,
             FixedFrameTime = 1f / 60f,
             Background = new Rgba32(0, 0, 0, 255),
         });
         window.RunFrameLoop();
         GenericDialogs.Reset();
-    }
-
-    private static PixelColor At(PictureFile shot, float canvasX, float canvasY) =>
-        shot[(int)(canvasX / 2), (int)(shot.Height - canvasY / 2)];
-
-    private static bool Any(PictureFile shot, float x0, float y0, float x1, float y1, Func<PixelColor, bool> test)
-    {
-        for (var y = y0; y < y1; y += 2)
-        {
-            for (var x = x0; x < x1; x += 2)
-            {
-                if (test(At(shot, x, y)))
-                    return true;
-            }
-        }
-        return false;
     }
 }
