@@ -86,21 +86,14 @@ internal static class RadialFill
             if (offset.LengthSquared() < 1e-8f)
                 continue;
             var cornerAngle = MathF.Atan2(offset.Y, offset.X) * 180 / MathF.PI;
-            // The corner's angle, unwound to lie just beyond the current angle in the sweep's direction.
-            if (counterClockwise)
-            {
-                while (cornerAngle <= angle + 1e-4f)
-                    cornerAngle += 360;
-                if (cornerAngle < best)
-                    best = cornerAngle;
-            }
-            else
-            {
-                while (cornerAngle >= angle - 1e-4f)
-                    cornerAngle -= 360;
-                if (cornerAngle > best)
-                    best = cornerAngle;
-            }
+            // How far the sweep still has to turn to reach the corner, a full turn when it is there already.
+            var gap = counterClockwise ? cornerAngle - angle : angle - cornerAngle;
+            gap = (gap % 360 + 360) % 360;
+            if (gap < 1e-4f)
+                gap += 360;
+            var reached = counterClockwise ? angle + gap : angle - gap;
+            if (counterClockwise ? reached < best : reached > best)
+                best = reached;
         }
         return best;
     }

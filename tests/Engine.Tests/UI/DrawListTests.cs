@@ -46,6 +46,39 @@ public sealed class DrawListTests : UiTest
         }
     }
 
+    // A 200 x 200 image at the origin filled half (a quarter for the full circle): the centre of the covered
+    // area, as fractions of the rectangle, tells which way the fill turned.
+    public static TheoryData<FillMethod, FillOrigin, bool, float, float, float> RadialTurns => new()
+    {
+        { FillMethod.Radial90, FillOrigin.BottomLeft, true, 0.5f, 0.333f, 0.667f },
+        { FillMethod.Radial90, FillOrigin.BottomLeft, false, 0.5f, 0.667f, 0.333f },
+        { FillMethod.Radial90, FillOrigin.TopRight, true, 0.5f, 0.667f, 0.333f },
+        { FillMethod.Radial90, FillOrigin.TopRight, false, 0.5f, 0.333f, 0.667f },
+        { FillMethod.Radial180, FillOrigin.Left, true, 0.5f, 0.5f, 0.75f },
+        { FillMethod.Radial180, FillOrigin.Left, false, 0.5f, 0.5f, 0.25f },
+        { FillMethod.Radial180, FillOrigin.Top, true, 0.5f, 0.75f, 0.5f },
+        { FillMethod.Radial180, FillOrigin.Right, true, 0.5f, 0.5f, 0.25f },
+        { FillMethod.Radial360, FillOrigin.Left, true, 0.25f, 0.25f, 0.75f },
+        { FillMethod.Radial360, FillOrigin.Bottom, false, 0.25f, 0.75f, 0.25f },
+    };
+
+    [Theory]
+    [MemberData(nameof(RadialTurns))]
+    public void A_radial_fill_turns_from_its_origin_in_the_direction_it_is_told(FillMethod method, FillOrigin origin, bool clockwise, float amount, float centreX, float centreY)
+    {
+        var image = Panel("image", Root, 0, 0, 200, 200).SceneObject.GetComponent<Image>()!;
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.FillOrigin = origin;
+        image.FillClockwise = clockwise;
+        image.FillAmount = amount;
+
+        Frame();
+
+        var centre = Centroid(Canvas.DrawList.Vertices) / 200;
+        Assert.Equal((centreX, centreY), (MathF.Round(centre.X, 3), MathF.Round(centre.Y, 3)));
+    }
+
     [Fact]
     public void A_sliced_image_keeps_its_corners_and_stretches_its_middle()
     {
@@ -144,6 +177,22 @@ public sealed class DrawListTests : UiTest
         {
             Label.DefaultInlinePictures = [];
         }
+    }
+
+    private static Vector2 Centroid(ReadOnlySpan<UIVertex> vertices)
+    {
+        var weighted = Vector2.Zero;
+        var area = 0f;
+        for (var i = 0; i + 2 < vertices.Length; i += 3)
+        {
+            var a = vertices[i].Position;
+            var b = vertices[i + 1].Position;
+            var c = vertices[i + 2].Position;
+            var triangle = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+            weighted += (a + b + c) / 3 * triangle;
+            area += triangle;
+        }
+        return weighted / area;
     }
 
     private static float Area(ReadOnlySpan<UIVertex> vertices)
