@@ -95,6 +95,9 @@ public sealed class Image : Graphic, ILayoutSize
 
     private void PaintSliced(ImagePainter painter, Rect rect)
     {
+        // The slices are fractions of the size, which has none to share out.
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return;
         var picture = painter.Picture!;
         var border = picture.Border;
         var left = border.Left * _sliceScale;

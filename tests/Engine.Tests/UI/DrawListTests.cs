@@ -98,6 +98,28 @@ public sealed class DrawListTests : UiTest
         Assert.Equal(300 * 200, Area(vertices), 1);
     }
 
+    // A 30 x 30 picture with 10-pixel borders drawn smaller than its borders: the corners shrink alike and the
+    // middle drops out; with no width nothing is drawn.
+    [Theory]
+    [InlineData(12, 200, new[] { 0f, 6f, 12f }, 6)]
+    [InlineData(12, 12, new[] { 0f, 6f, 12f }, 4)]
+    [InlineData(0, 200, new float[0], 0)]
+    [InlineData(300, 0, new float[0], 0)]
+    public void A_sliced_image_smaller_than_its_borders_shrinks_its_corners(float width, float height, float[] xs, int quads)
+    {
+        var image = Panel("panel", Root, 0, 0, width, height).SceneObject.GetComponent<Image>()!;
+        image.Picture = new Picture(30, 30) { Border = PictureBorder.Uniform(10) };
+        image.Type = ImageType.Sliced;
+
+        Frame();
+
+        var vertices = Canvas.DrawList.Vertices.ToArray();
+        Assert.Equal(quads * 6, vertices.Length);
+        Assert.Equal(xs, vertices.Select(v => MathF.Round(v.Position.X, 2)).Distinct().Order().ToArray());
+        Assert.All(vertices, v => Assert.True(float.IsFinite(v.Position.Y) && float.IsFinite(v.Uv.X) && float.IsFinite(v.Uv.Y)));
+        Assert.Equal(width * height, Area(vertices), 1);
+    }
+
     [Fact]
     public void The_bottom_of_a_picture_is_drawn_at_the_bottom_of_its_rectangle()
     {
