@@ -2,7 +2,7 @@ namespace Engine.Text;
 
 /// <summary>
 /// Measures glyphs so that text can be laid out without drawing it. All results are in pixels at the given
-/// font size (the font size being the distance from one baseline to the next without extra spacing).
+/// font size, the font's em size (lines are a little taller than that).
 /// </summary>
 public interface IGlyphMetrics
 {

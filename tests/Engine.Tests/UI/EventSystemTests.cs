@@ -208,11 +208,15 @@ public sealed class EventSystemTests : UiTest
         Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
     }
 
-    [Fact]
-    public void A_fling_keeps_the_content_moving_and_slowing_after_release()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_fling_keeps_the_content_moving_and_slowing_after_release(float timeScale)
     {
         var (scroll, content) = ScrollList(rows: 30);
         Settle();
+        // Screens keep scrolling while the game under them is paused.
+        Engine.Loop.Time.TimeScale = timeScale;
 
         Pointer.Press(new Vector2(300, 1050));
         Frame();
