@@ -41,6 +41,15 @@ public sealed class RandomTests
         }
     }
 
+    // The first draw of this seed is exactly 1, and the span of this range rounds up in single precision.
+    [Fact]
+    public void A_draw_of_1_gives_the_upper_bound_and_never_more()
+    {
+        const float min = -427.00977f, max = 0.00093457877f;
+        Assert.Equal(1f, new SeededRandom(36253084).Value);
+        Assert.Equal(max, new SeededRandom(36253084).Range(min, max));
+    }
+
     [Fact]
     public void The_same_seed_gives_the_same_sequence_and_reseeding_restarts_it()
     {
