@@ -28,7 +28,14 @@ public sealed class SeededRandom : IRandomSource
         return (int)(minInclusive + (long)(NextUInt64() % span));
     }
 
-    public float Range(float minInclusive, float maxInclusive) => minInclusive + (maxInclusive - minInclusive) * Value;
+    public float Range(float minInclusive, float maxInclusive)
+    {
+        var drawn = minInclusive + (maxInclusive - minInclusive) * Value;
+        // The span can round up in single precision, which would carry a draw past the upper bound.
+        return minInclusive <= maxInclusive
+            ? Math.Clamp(drawn, minInclusive, maxInclusive)
+            : Math.Clamp(drawn, maxInclusive, minInclusive);
+    }
 
     // 24 random bits over 2^24 - 1, so that both 0 and 1 can come out.
     public float Value => (NextUInt64() >> 40) / 16777215f;
