@@ -28,13 +28,9 @@ public sealed class AngelUnit : BattleAttackerAbilityUnit
     {
         _abilitySensor?.ClearTarget();
         target.Heal(_healValue);
-        target.AddBuff(new IncomeDamageUpBuffComponent
-        {
-            damageBonus = -1f,
-            inflicter = this,
-            duration = _buffDuration,
-            visualAffect = BattleObjectAffects.Invulnerability,
-        });
+        var shield = NewEffect<IncomeDamageUpBuffComponent>();
+        shield.damageBonus = -1f;
+        GiveEffect(target, shield, _buffDuration, BattleObjectAffects.Invulnerability);
         return BattleWaits.None;
     }
 }

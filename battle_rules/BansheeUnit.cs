@@ -23,6 +23,6 @@ public sealed class BansheeUnit : BattleAttackerAffectUnit
     public override void AddAffect(BattlefieldObject target)
     {
         PerformDamage(target, _frostDamage);
-        target.AddBuff(new FreezeBuffComponent { inflicter = this, duration = _frostDuration, visualAffect = BattleObjectAffects.Frost });
+        GiveEffect(target, NewEffect<FreezeBuffComponent>(), _frostDuration, BattleObjectAffects.Frost);
     }
 }

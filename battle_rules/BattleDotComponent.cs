@@ -12,7 +12,12 @@ public sealed class BattleDotComponent : BattleBuffComponent
 
     protected override bool runsRoutineLate => true;
 
-    public override void OnEnable() => _updateCoroutine.SetCoroutine(DamageRoutine());
+    /// <summary>Starts afresh, also when a used effect is handed out again.</summary>
+    public override void OnEnable()
+    {
+        _remainDamage = 0f;
+        _updateCoroutine.SetCoroutine(DamageRoutine());
+    }
 
     private IEnumerator<float> DamageRoutine()
     {

@@ -111,7 +111,7 @@ public abstract class BattlefieldObject
         state.affects = BattleObjectAffects.None;
         state.action = BattleFieldObjState.Action.None;
         state.attackTargetId = 0;
-        _components.RemoveAll(IsMarkedForDelete);
+        DropFinishedComponents();
         for (var i = 0; i < _components.Count; i++)
             _components[i].Update(dt);
         for (var i = 0; i < _components.Count; i++)
@@ -154,6 +154,22 @@ public abstract class BattlefieldObject
             return true;
         _behaviourUpdateDelay -= dt;
         return false;
+    }
+
+    /// <summary>A fresh effect to hand out, from the battle's pool when there is one.</summary>
+    public T NewEffect<T>()
+        where T : BattleBuffComponent, new() =>
+        battlefield is null ? new T() : battlefield.effects.Rent<T>();
+
+    /// <summary>Gives the target a timed effect from this object; one the target refuses goes back to the pool.</summary>
+    public void GiveEffect(BattlefieldObject target, BattleBuffComponent effect, float duration, BattleObjectAffects visualAffect)
+    {
+        effect.inflicter = this;
+        effect.duration = duration;
+        effect.visualAffect = visualAffect;
+        target.AddBuff(effect);
+        if (!ReferenceEquals(effect.owner, target))
+            battlefield?.effects.Return(effect);
     }
 
     /// <summary>This object's parameters for its chip's class and power-up levels and its merge level.</summary>
@@ -228,5 +244,16 @@ public abstract class BattlefieldObject
         state.attackTargetId = target.id;
     }
 
-    private static bool IsMarkedForDelete(BattlefieldObjectComponent component) => component.markedForDelete;
+    /// <summary>Finished effects leave the list in order and go back to the battle's pool.</summary>
+    private void DropFinishedComponents()
+    {
+        for (var i = _components.Count - 1; i >= 0; i--)
+        {
+            var component = _components[i];
+            if (!component.markedForDelete)
+                continue;
+            _components.RemoveAt(i);
+            battlefield?.effects.Return(component);
+        }
+    }
 }

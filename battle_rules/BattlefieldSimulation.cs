@@ -23,6 +23,9 @@ public sealed class BattlefieldSimulation
 
     public BattlefieldSimulation(BattleRandomSource randomSource) => this.randomSource = randomSource;
 
+    /// <summary>Effects handed out and taken back in this battle, for reuse.</summary>
+    public BattleEffectPool effects { get; } = new();
+
     /// <summary>Where every pseudo-random generator of this battle takes its seed, so a seeded battle replays.</summary>
     public BattleRandomSource randomSource { get; }
 

@@ -12,5 +12,5 @@ public sealed class DeadArmUnit : BattleAttackerAffectUnit
     }
 
     public override void AddAffect(BattlefieldObject target) =>
-        target.AddBuff(new FreezeBuffComponent { inflicter = this, duration = _stunDuration, visualAffect = BattleObjectAffects.Stun });
+        GiveEffect(target, NewEffect<FreezeBuffComponent>(), _stunDuration, BattleObjectAffects.Stun);
 }

@@ -31,13 +31,9 @@ public sealed class FireFuryHero : BattlefieldObject
                 var obj = objects[i];
                 if (obj.side != side || !obj.isAlive || !obj.isValid)
                     continue;
-                obj.AddBuff(new DamageUpBuffComponent
-                {
-                    inflicter = this,
-                    visualAffect = BattleObjectAffects.DamageUp,
-                    duration = _buffDuration,
-                    damageBonus = _damageBonus,
-                });
+                var fury = NewEffect<DamageUpBuffComponent>();
+                fury.damageBonus = _damageBonus;
+                GiveEffect(obj, fury, _buffDuration, BattleObjectAffects.DamageUp);
             }
         }
         Destroy();

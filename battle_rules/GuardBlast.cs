@@ -21,7 +21,7 @@ internal static class GuardBlast
             if (!guard.IsObjectInRange(centre, obj, blastRadius, out _))
                 continue;
             obj.Damage(damage, guard);
-            obj.AddBuff(new FreezeBuffComponent { inflicter = guard, duration = stunDuration, visualAffect = BattleObjectAffects.Stun });
+            guard.GiveEffect(obj, guard.NewEffect<FreezeBuffComponent>(), stunDuration, BattleObjectAffects.Stun);
         }
     }
 }

@@ -28,17 +28,15 @@ public sealed class PoisonIveSpell : BattlefieldTriggerSpell
     {
         if (obj.side == side || obj is not BattlefieldUnit)
             return;
-        Give(obj, new SpeedScaleBuffComponent { speedBonus = _speedBonus, duration = float.MaxValue, inflicter = this });
+        var slow = NewEffect<SpeedScaleBuffComponent>();
+        slow.speedBonus = _speedBonus;
+        Give(obj, slow, BattleObjectAffects.None);
         if (_damagePerSec <= 0f || _damagePeriod <= 0f)
             return;
-        Give(obj, new BattleDotComponent
-        {
-            duration = float.MaxValue,
-            visualAffect = BattleObjectAffects.Poison,
-            inflicter = this,
-            damage = _damagePerSec * _damagePeriod,
-            updatePeriod = _damagePeriod,
-        });
+        var poison = NewEffect<BattleDotComponent>();
+        poison.damage = _damagePerSec * _damagePeriod;
+        poison.updatePeriod = _damagePeriod;
+        Give(obj, poison, BattleObjectAffects.Poison);
     }
 
     public override void ObjectLeaveTrigger(BattlefieldObject obj)
@@ -48,6 +46,7 @@ public sealed class PoisonIveSpell : BattlefieldTriggerSpell
             if (!ReferenceEquals(_buffs[i].owner, obj))
                 continue;
             obj.RemoveComponent(_buffs[i]);
+            battlefield?.effects.Return(_buffs[i]);
             _buffs.RemoveAt(i);
         }
     }
@@ -55,14 +54,17 @@ public sealed class PoisonIveSpell : BattlefieldTriggerSpell
     public override void OnDestroy()
     {
         for (var i = 0; i < _buffs.Count; i++)
+        {
             _buffs[i].owner?.RemoveComponent(_buffs[i]);
+            battlefield?.effects.Return(_buffs[i]);
+        }
         _buffs.Clear();
     }
 
-    /// <summary>Only effects that took hold are remembered (a golem refuses them all).</summary>
-    private void Give(BattlefieldObject obj, BattleBuffComponent buff)
+    /// <summary>Endless while the unit stays inside; only effects that took hold are remembered (a golem refuses them all).</summary>
+    private void Give(BattlefieldObject obj, BattleBuffComponent buff, BattleObjectAffects visualAffect)
     {
-        obj.AddBuff(buff);
+        GiveEffect(obj, buff, float.MaxValue, visualAffect);
         if (ReferenceEquals(buff.owner, obj))
             _buffs.Add(buff);
     }

@@ -34,7 +34,10 @@ public sealed class ReaperUnit : BattleAttackerAbilityUnit
         _abilitySensor?.ClearTarget();
         if (!target.isAlive || !target.isValid)
             return BattleWaits.None;
-        AddBuff(new BattleBuffComponent { duration = _invisibleDuration, visualAffect = BattleObjectAffects.Invisible });
+        var veil = NewEffect<BattleBuffComponent>();
+        veil.duration = _invisibleDuration;
+        veil.visualAffect = BattleObjectAffects.Invisible;
+        AddBuff(veil);
         move = false;
         JumpBehind(target);
         LookTo(target);
