@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Pictures;
 using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
@@ -31,6 +32,15 @@ public static class LoadingScreenBuilder
         var backdrop = UIWidgets.Fill(UIWidgets.FullScreen("Backdrop", root), Color.White);
         backdrop.Picture = GraveyardBackdrop.Paint();
         backdrop.RaycastTarget = false;
+
+        // A dusk shade over the foot of the picture keeps the status line readable above the graves.
+        var shade = UIWidgets.Rect("Shade", root, 0f, 760f);
+        shade.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        shade.Pivot = new Vector2(0.5f, 0f);
+        shade.AnchoredPosition = Vector2.Zero;
+        var shadeImage = UIWidgets.Fill(shade, Color.White);
+        shadeImage.Picture = ProceduralPictures.VerticalGradient(new Rgba32(6, 4, 12, 0), new Rgba32(6, 4, 12, 235));
+        shadeImage.RaycastTarget = false;
 
         Title(root);
         var info = StatusLine(root);
