@@ -23,6 +23,9 @@ public abstract class BattlefieldObject
     public BattleFieldObjState state;
     protected float _behaviourUpdateDelay;
     private readonly List<BattlefieldObjectComponent> _components = new();
+    private Vector2 _forward;
+    private float _forwardHeading;
+    private bool _hasForward;
 
     public virtual bool needSync => true;
 
@@ -186,7 +189,17 @@ public abstract class BattlefieldObject
         return new Vector2((float)Math.Cos(radians), (float)Math.Sin(radians));
     }
 
-    public void MoveForward(float speed, float dt) => position += DirVec() * (speed * dt);
+    /// <summary>The heading's vector is kept while the heading stays the same: walkers rarely turn.</summary>
+    public void MoveForward(float speed, float dt)
+    {
+        if (state.dir != _forwardHeading || !_hasForward)
+        {
+            _forward = DirVec(state.dir);
+            _forwardHeading = state.dir;
+            _hasForward = true;
+        }
+        position += _forward * (speed * dt);
+    }
 
     public void Move(Vector2 direction, float speed, float dt) => position += direction * (speed * dt);
 
