@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Engine.Raylib.Pictures;
 
 /// <summary>A picture file read into memory as RGBA pixels, top row first; used to check screenshots.</summary>
@@ -22,31 +20,13 @@ public sealed class PictureFile
 
     public IReadOnlyList<PixelColor> Pixels => _pixels;
 
-    public static unsafe PictureFile Load(string path)
+    public static PictureFile Load(string path)
     {
-        if (!File.Exists(path))
-            throw new FileNotFoundException("No picture file", path);
-        var image = Raylib_cs.Raylib.LoadImage(path);
-        if (image.Width == 0)
-            throw new InvalidDataException($"Not a picture: {path}");
-        try
-        {
-            var colors = Raylib_cs.Raylib.LoadImageColors(image);
-            try
-            {
-                var pixels = new PixelColor[image.Width * image.Height];
-                for (var i = 0; i < pixels.Length; i++)
-                    pixels[i] = new PixelColor(colors[i].R, colors[i].G, colors[i].B, colors[i].A);
-                return new PictureFile(image.Width, image.Height, pixels);
-            }
-            finally
-            {
-                Raylib_cs.Raylib.UnloadImageColors(colors);
-            }
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
+        var picture = new PngPictureReader().Read(path);
+        var bytes = picture.Pixels;
+        var pixels = new PixelColor[picture.Width * picture.Height];
+        for (var i = 0; i < pixels.Length; i++)
+            pixels[i] = new PixelColor(bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]);
+        return new PictureFile(picture.Width, picture.Height, pixels);
     }
 }

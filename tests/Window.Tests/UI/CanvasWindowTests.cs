@@ -16,7 +16,6 @@ namespace Window.Tests.UI;
 /// </summary>
 public sealed class CanvasWindowTests
 {
-
     [Fact]
     public void Fills_rich_text_clipping_slices_and_opacity_come_out_where_the_canvas_put_them()
     {
