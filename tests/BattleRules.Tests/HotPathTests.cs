@@ -30,6 +30,34 @@ public sealed class HotPathTests : BattleStaticsTest
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>Stuns and frosts are handed out all the time; once the battle's pool holds enough of them, none is new.</summary>
+    [Fact]
+    public void A_fight_full_of_stuns_and_frosts_allocates_nothing_once_warm()
+    {
+        const string Fighter = """{ "HP": 1000000000, "Damage": 1, "Attack_Range": 1, "Attack_Period": 0.5, "Damage_Delay": 0.1, "Unit_Radius": 0.4, "Aggro_Range": 5, "Sensor_Period": 0.2, "Movement_Speed": 0.5, "Affect_Chance": 1, "Stun_Duration": 0.4, "Frost_Duration": 0.3, "Frost_Damage": 1 }""";
+        var arena = new Arena(0.02f, record: false)
+            .Unit("Unit_04_Banshee", Fighter)
+            .Unit("Unit_06_Dead_Arms", Fighter)
+            .Unit("Sturdy", Fighter);
+        for (var i = 0; i < 4; i++)
+        {
+            arena.Place(new BansheeUnit(), BattleSide.SideA, "Unit_04_Banshee", 2f + 2f * i, 9f);
+            arena.Place(new DeadArmUnit(), BattleSide.SideA, "Unit_06_Dead_Arms", 3f + 2f * i, 9f);
+            arena.Place(BattleSide.SideB, "Sturdy", 2f + 2f * i, 11f);
+            arena.Place(BattleSide.SideB, "Sturdy", 3f + 2f * i, 11f);
+        }
+        arena.field.AddBattlefieldViewListener(SilentListener.instance);
+        arena.Run(5f);
+        var stunned = arena.field.fieldObjects.Count(o => o.state.affects != BattleObjectAffects.None);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        arena.Run(10f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(stunned > 0);
+    }
+
     private sealed class SilentListener : IBattleMergeViewListener, IBattlefieldViewListener
     {
         public static readonly SilentListener instance = new();
