@@ -77,6 +77,9 @@ public sealed class SceneLoadingTests : EngineTest
     [Fact]
     public void An_unknown_scene_name_is_refused_at_the_call()
     {
+        Loop.Scenes.Register("Z_loc_01", _ => { });
+        Assert.True(Loop.Scenes.IsRegistered("Z_loc_01"));
+        Assert.False(Loop.Scenes.IsRegistered("Nowhere"));
         Assert.Throws<ArgumentException>(() => Scenes.Load("Nowhere"));
     }
 }

@@ -81,9 +81,26 @@ public sealed class TransformTests : EngineTest
         var root = new SceneObject("root").Transform;
         var a = new SceneObject("a", root).Transform;
         var b = new SceneObject("b", root).Transform;
+        var c = new SceneObject("c", root).Transform;
         b.SiblingIndex = 0;
-        Assert.Equal(new[] { b, a }, root.Children);
+        Assert.Equal(new[] { b, a, c }, root.Children);
         Assert.Equal(1, a.SiblingIndex);
+        c.SetAsFirstSibling();
+        b.SetAsLastSibling();
+        Assert.Equal(new[] { c, a, b }, root.Children);
+    }
+
+    [Fact]
+    public void Directions_turn_with_the_rotation_but_ignore_position_and_scale()
+    {
+        var parent = new SceneObject("parent").Transform;
+        parent.Position = new Vector3(5f, 0f, 0f);
+        parent.EulerAngles = new Vector3(0f, 90f, 0f);
+        parent.LocalScale = new Vector3(2f, 2f, 2f);
+
+        Near(Vector3.UnitX, parent.TransformDirection(Vector3.UnitZ));
+        Near(Vector3.UnitZ, parent.InverseTransformDirection(Vector3.UnitX));
+        Near(new Vector3(7f, 0f, 0f), parent.TransformPoint(Vector3.UnitZ));
     }
 
     [Fact]
