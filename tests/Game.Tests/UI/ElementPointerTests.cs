@@ -109,6 +109,8 @@ public sealed class ElementPointerTests : CanvasTest
         button.SceneObject.AddComponent<UIScrollDeactivationHelper>();
         Settle();
         var start = scroll.NormalizedPosition;
+        // At its top (y = 1): measured from the origin, the first pixel of movement would cancel the press.
+        Assert.Equal(1f, start.Y, 3);
 
         Press(300, 400);
         scroll.NormalizedPosition = start - new System.Numerics.Vector2(0, 0.005f);
