@@ -1,6 +1,8 @@
+using Tumblekin.Strategy.UI.Tooltips;
+
 namespace Tumblekin.Strategy.UI.Dialogs;
 
-/// <summary>Builds the persistent dialogs once, in the first scene, and gives the meta layer its view of them.</summary>
+/// <summary>Builds the persistent dialogs and the tooltip layer once, in the first scene, and gives the meta layer its view of the dialogs.</summary>
 public static class GenericDialogs
 {
     public static void CreateAll()
@@ -11,6 +13,8 @@ public static class GenericDialogs
             YesNoPopupBuilder.Build();
         if (UILoadPopup.Instance is null)
             LoadPopupBuilder.Build();
+        if (UITooltips.Instance is null)
+            TooltipLayerBuilder.Build();
     }
 
     /// <summary>Builds the dialogs and hands them to the meta layer, whose client shows its errors and busy state through them.</summary>
@@ -26,5 +30,6 @@ public static class GenericDialogs
         UIInfoPopup.Reset();
         UIYesNoPopup.Reset();
         UILoadPopup.Reset();
+        UITooltips.Reset();
     }
 }

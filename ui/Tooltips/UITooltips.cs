@@ -20,6 +20,9 @@ public sealed class UITooltips : Behaviour
     /// <summary>Toasts are accepted and not shown.</summary>
     public static void Toast(string? text) => Instance?.SpawnToast(text);
 
+    /// <summary>Forgets the instance (tests, between frame loops).</summary>
+    public static void Reset() => Instance = null;
+
     public void SpawnTooltip(Vector3 pos, string text)
     {
         blockingButton?.Show(true);

@@ -4,6 +4,7 @@ using Game.Tests.Meta;
 using Tumblekin.Strategy.UI.Binding;
 using Tumblekin.Strategy.UI.Bus;
 using Tumblekin.Strategy.UI.Elements;
+using Tumblekin.Strategy.UI.Look;
 using Tumblekin.Strategy.UI.Tooltips;
 
 namespace Game.Tests.UI;
@@ -59,6 +60,37 @@ public sealed class TooltipTests : UiSceneTest
         Assert.Equal(shown is not null, frame.rootTransform!.SceneObject.ActiveSelf);
         if (shown is not null)
             Assert.Equal(shown, frame.text!.Text);
+    }
+
+    [Theory]
+    [InlineData(150f, 150f, 0f)]
+    [InlineData(540f, 900f, 240f)]
+    [InlineData(1000f, 600f, 480f)]
+    public void The_built_layer_shows_a_tapped_text_on_the_tap_inside_the_screen_and_any_tap_closes_it(float x, float y, float left)
+    {
+        var host = TooltipLayerBuilder.Build();
+        var widget = BuildHelper("T_A_LONGER_TOOLTIP_KEY_THAT_TAKES_TWO_LINES_IN_ITS_FRAME");
+        ((RectTransform)widget.Transform).AnchoredPosition = new Vector2(x - 50, y - 50);
+        Frame();
+
+        Pointer.Press(new Vector2(x, y));
+        Pointer.Release(new Vector2(x, y));
+        Frame();
+
+        var frame = host.tooltip!.rootTransform!;
+        Assert.True(frame.SceneObject.ActiveSelf);
+        Assert.Equal("T_A_LONGER_TOOLTIP_KEY_THAT_TAKES_TWO_LINES_IN_ITS_FRAME", host.tooltip.text!.Text);
+        var bounds = frame.WorldBounds;
+        Assert.Equal(left, bounds.X, 1);
+        Assert.Equal(y, bounds.Y, 1);
+        Assert.True(bounds.Height > 2 * UITypeScale.Body, $"the frame is {bounds.Height} high for two lines");
+
+        Pointer.Press(new Vector2(900, 1800));
+        Pointer.Release(new Vector2(900, 1800));
+        Frame();
+
+        Assert.False(frame.SceneObject.ActiveSelf);
+        Assert.False(host.blockingButton!.IsVisible);
     }
 
     [Theory]

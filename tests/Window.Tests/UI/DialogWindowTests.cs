@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Loop;
 using Engine.Pictures;
@@ -7,6 +8,7 @@ using Engine.Scene;
 using Engine.UI;
 using Tumblekin.Strategy.UI.Dialogs;
 using Tumblekin.Strategy.UI.Look;
+using Tumblekin.Strategy.UI.Tooltips;
 using static Window.Tests.UI.CanvasShot;
 
 namespace Window.Tests.UI;
@@ -57,6 +59,25 @@ public sealed class DialogWindowTests
         var shot = PictureFile.Load(path);
         Assert.InRange(At(shot, 40, 40).R, 15, 70);
         Assert.True(Any(shot, 460, 880, 620, 1040, c => c.R > 200 && c.G > 150 && c.B < 120), "no ring in the middle");
+    }
+
+    [Fact]
+    public void A_tooltip_stands_on_its_point_in_a_framed_panel_with_light_text()
+    {
+        var path = Path.Combine(GameProcess.ScreenshotFolder, "ui-tooltip.png");
+        Shoot(path, () =>
+        {
+            // The frame hides itself when it starts, so the layer runs its first frame before the tap; the point is in
+            // screen pixels, canvas (700, 1200).
+            FrameLoop.Current.RunFrame(1f / 60f);
+            UITooltips.Instance!.SpawnTooltip(new Vector3(350, 600, 0), "Coins buy chests and upgrades in the shop.");
+        });
+
+        var shot = PictureFile.Load(path);
+        var panel = At(shot, 430, 1212);
+        Assert.True(panel.B > panel.R && panel.R is > 30 and < 70, $"frame reads {panel}");
+        Assert.True(Any(shot, 420, 1210, 980, 1400, c => c.R > 200 && c.G > 200 && c.B > 200), "no text in the frame");
+        Assert.True(At(shot, 700, 1180).R > 100, "the screen below the point should stay lit");
     }
 
     private static void Shoot(string path, Action open, int frames = 20)
