@@ -120,15 +120,16 @@ public sealed class DesktopWindow
             var frame = new RenderFrame(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _frame);
             foreach (var pass in _passes)
                 pass.Render(frame);
+            if (countingFrom is null && _options.ScreenshotCountingStarts!())
+                countingFrom = _frame + 1;
+            var shot = _frame + 1 - countingFrom >= _options.ScreenshotFrames ? _options.ScreenshotPath : null;
+            // The frame is read before it is shown: once shown, what the back buffer holds is undefined.
+            if (shot is not null)
+                Screenshot.Save(shot);
             Raylib_cs.Raylib.EndDrawing();
             _frame++;
-            if (countingFrom is null && _options.ScreenshotCountingStarts!())
-                countingFrom = _frame;
-            if (_options.ScreenshotPath is { } path && _frame - countingFrom >= _options.ScreenshotFrames)
-            {
-                Screenshot.Save(path);
+            if (shot is not null)
                 return;
-            }
         }
     }
 

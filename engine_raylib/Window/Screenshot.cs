@@ -3,12 +3,13 @@ namespace Engine.Raylib.Window;
 /// <summary>Saves what the window shows to a PNG file.</summary>
 public static class Screenshot
 {
-    /// <summary>Writes the back buffer of the frame just drawn; call it after the frame ends.</summary>
+    /// <summary>Writes the frame being drawn; call it after the last pass, before the frame is shown.</summary>
     public static void Save(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory))
             Directory.CreateDirectory(directory);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
