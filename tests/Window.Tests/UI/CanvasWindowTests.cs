@@ -61,6 +61,51 @@ public sealed class CanvasWindowTests
         Assert.False(Any(shot, 600, 1200, 1000, 1350, IsGreen), "green text where the red word is");
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(110)]
+    public void Capitals_centred_in_a_box_are_drawn_in_its_middle(float fontSize)
+    {
+        var path = Path.Combine(GameProcess.ScreenshotFolder, $"canvas-centred-text-{fontSize}.png");
+        File.Delete(path);
+        FrameLoop.Reset();
+        Screen.SetSize(540, 960);
+        var canvas = SceneObject.Create<RectTransform>("Canvas");
+        canvas.AddComponent<Canvas>();
+        var label = Box((RectTransform)canvas.Transform, 140, 800, 800, 300).SceneObject.AddComponent<Label>();
+        label.FontSize = fontSize;
+        label.Alignment = Engine.Text.TextAlignment.Center;
+        label.Wrap = false;
+        label.Text = "HEH";
+        var window = new DesktopWindow(new WindowOptions
+        {
+            ScreenshotPath = path,
+            ScreenshotFrames = 3,
+            FixedFrameTime = 1f / 60f,
+            Background = new Rgba32(0, 0, 0, 255),
+            Audio = false,
+        });
+
+        window.RunFrameLoop();
+
+        // The box spans screenshot columns 70..470 and rows 410..560; its middle is (270, 485).
+        var shot = PictureFile.Load(path);
+        int top = int.MaxValue, bottom = -1, left = int.MaxValue, right = -1;
+        for (var y = 410; y < 560; y++)
+        {
+            for (var x = 70; x < 470; x++)
+            {
+                if (shot[x, y].R < 128)
+                    continue;
+                (top, bottom) = (Math.Min(top, y), Math.Max(bottom, y));
+                (left, right) = (Math.Min(left, x), Math.Max(right, x));
+            }
+        }
+        Assert.True(bottom >= 0, "no text in the box");
+        Assert.InRange((top + bottom) / 2f, 483, 487);
+        Assert.InRange((left + right) / 2f, 268, 272);
+    }
+
     private static void BuildScene()
     {
         Screen.SetSize(540, 960);
