@@ -26,6 +26,11 @@ public sealed class BootStage : IDisposable
     {
         Loop = FrameLoop.Reset();
         Meta = new MetaState();
+        LocalizationTable.Current = new LocalizationTable(new Dictionary<string, string>
+        {
+            ["T_ERROR_NO_CONNECTION"] = "No connection",
+            ["T_LOADING_LOADPROGRESS"] = "Loading {count}%",
+        });
         Preferences.Store = new PreferenceStore(Path.Combine(Meta.DataFolder, Preferences.FileName));
         GameSettings.Reset();
         AnalyticsServices.Reset();
@@ -47,6 +52,11 @@ public sealed class BootStage : IDisposable
 
     public List<string> TutorialSetups { get; } = [];
 
+    /// <summary>After each frame: the bar's value and whether the menu was in place.</summary>
+    public List<(float BarProgress, bool MenuShown, string Percent)> Frames { get; } = [];
+
+    private Engine.UI.Label? _percent;
+
     public Tumblekin.Strategy.Boot? Boot { get; private set; }
 
     public UILoadingScreen? Screen { get; private set; }
@@ -60,6 +70,7 @@ public sealed class BootStage : IDisposable
     public void Start(string serverUrl, bool withLoadingScreen = true, bool createNewUser = false)
     {
         Screen = withLoadingScreen ? LoadingScreenBuilder.Build() : null;
+        _percent = SceneObject.Find("LoadingScreen/" + UILoadingScreen.ProgressTextKey)?.GetComponent<Engine.UI.Label>();
         var boot = new SceneObject("Boot", active: false).AddComponent<Tumblekin.Strategy.Boot>();
         boot.loadingScreen = Screen;
         boot.metaServerUrl = serverUrl;
@@ -72,13 +83,19 @@ public sealed class BootStage : IDisposable
     public void RunToEnd()
     {
         var clock = Stopwatch.StartNew();
-        Loop.RunFrame(FrameSeconds);
+        Frame();
         while (!Boot!.StartTask.IsCompleted)
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the start-up did not end");
-            Loop.RunFrame(FrameSeconds);
+            Frame();
             Thread.Sleep(1);
         }
+    }
+
+    private void Frame()
+    {
+        Loop.RunFrame(FrameSeconds);
+        Frames.Add((Boot!._loadingProgress, MenuShown, _percent?.Text ?? ""));
     }
 
     /// <summary>The analytics journal's lines of one service.</summary>

@@ -32,6 +32,12 @@ public sealed class BootTests : IDisposable
         Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "Logged by"));
         Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "New user created"));
         Assert.True(_stage.MenuShown);
+        var firstFull = _stage.Frames.FindIndex(frame => frame.BarProgress >= 1f);
+        Assert.Equal(firstFull, _stage.Frames.FindIndex(frame => frame.MenuShown));
+        var barFrames = _stage.Frames.Count(frame => frame.BarProgress > 0f && frame.BarProgress < 1f);
+        Assert.InRange(barFrames, 59, 60);
+        Assert.All(_stage.Frames, frame => Assert.InRange(int.Parse(frame.Percent.Replace("Loading ", "").TrimEnd('%')), 0, 100));
+        Assert.Equal("Loading 100%", _stage.Frames[firstFull].Percent);
         Assert.Empty(_stage.TutorialSetups);
         Assert.True(PlayerData.currentData!.tutorialCompleted);
         Assert.NotEmpty(PlayerData.possibleUnits);
@@ -58,8 +64,40 @@ public sealed class BootTests : IDisposable
         Assert.False(PlayerData.currentData!.tutorialCompleted);
         Assert.Equal([CoreGameStarter.TutorialSetup], _stage.TutorialSetups);
         Assert.False(_stage.MenuShown);
+        Assert.Equal(1, Preferences.GetInt(Tumblekin.Strategy.Boot.SocialLoginKey));
         Assert.Contains(_stage.Journal("events"), line => (string?)line["name"] == "tutorial" && (string?)line["parameters"]!["step_name"] == "start");
         Assert.Contains(_stage.Journal("game"), line => (string?)line["kind"] == "design" && (string?)line["name"] == "tutorial:start");
+    }
+
+    [Fact]
+    public void A_player_known_by_the_games_sign_in_logs_in_by_it_and_this_device_is_bound_to_that_account()
+    {
+        var server = Live();
+        MetaServerClient.SignIn = new FakeSignIn("4242");
+        var socialId = _stage.Meta.App.PlatformName + "_4242";
+        var playerId = OffLoop(async () =>
+        {
+            var elsewhere = new WebMetaClient(server.BaseUrl, new WebMetaClientContext { Preferences = new MemoryPreferences(), Dialogs = _stage.Meta.Dialogs, App = _stage.Meta.App });
+            Assert.True(await elsewhere.CreateUser("", "guest_other_device"));
+            Assert.True(await elsewhere.BindLogin(socialId));
+            return (await elsewhere.GetUserData())!.id;
+        });
+
+        _stage.Start(server.BaseUrl);
+        _stage.RunToEnd();
+
+        Assert.True(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "Logged by social id"));
+        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "New user created"));
+        Assert.Equal(playerId, PlayerData.currentData!.id);
+        Assert.Equal(1, Preferences.GetInt(Tumblekin.Strategy.Boot.SocialLoginKey));
+        var guestId = MetaServerClient.GetGuestLoginId();
+        var byGuest = OffLoop(async () =>
+        {
+            var again = new WebMetaClient(server.BaseUrl, new WebMetaClientContext { Preferences = new MemoryPreferences(), Dialogs = _stage.Meta.Dialogs, App = _stage.Meta.App });
+            Assert.True(await again.Login(guestId));
+            return (await again.GetUserData())!.id;
+        });
+        Assert.Equal(playerId, byGuest);
     }
 
     [Fact]
@@ -134,6 +172,9 @@ public sealed class BootTests : IDisposable
     private LiveServer Live() => Keep(Task.Run(() => LiveServer.StartAsync()).GetAwaiter().GetResult());
 
     // Built off the loop thread, so its accept loop does not wait for frames.
+    /// <summary>Runs server calls off the loop thread, as another device would.</summary>
+    private static T OffLoop<T>(Func<Task<T>> calls) => Task.Run(calls).GetAwaiter().GetResult();
+
     private RecordingHttpServer Recording() => Keep(Task.Run(() => new RecordingHttpServer()).GetAwaiter().GetResult());
 
     private T Keep<T>(T server) where T : IAsyncDisposable
