@@ -16,6 +16,7 @@ public sealed class FrameLoopTests : EngineTest
         Assert.Equal(0.2f, Loop.Clock.UnscaledDeltaTime, 5);
         Assert.Equal(0.2, Loop.Clock.Time, 5);
         Assert.Equal(0.3, Loop.Clock.UnscaledTime, 5);
+        Assert.Equal((0.1f, 0.2f, 0.2f, 0.3f, 2), (Time.DeltaTime, Time.UnscaledDeltaTime, Time.TimeSinceStart, Time.UnscaledTimeSinceStart, Time.FrameCount));
     }
 
     [Fact]

@@ -58,16 +58,32 @@ public sealed class ConfigRecordTests
         Assert.Equal(new FieldUnitConfig.LevelStepDelta(current, delta), FieldUnitConfig.GetValDelta([10, 15, 20], level, mult));
     }
 
+    // The flags compare the text exactly, so a number that parses to a type sets none of them.
     [Theory]
-    [InlineData("Guard", FieldUnitType.Guard, true)]
-    [InlineData("guard", FieldUnitType.Unit, false)]
-    [InlineData("3", FieldUnitType.Hero, false)]
-    [InlineData(null, FieldUnitType.Unit, false)]
-    public void Unit_type_is_parsed_by_exact_name_or_number(string? text, FieldUnitType type, bool isGuardian)
+    [InlineData("Guard", FieldUnitType.Guard, "guard")]
+    [InlineData("Unit", FieldUnitType.Unit, "unit")]
+    [InlineData("Spell", FieldUnitType.Spell, "spell")]
+    [InlineData("Hero", FieldUnitType.Hero, "hero")]
+    [InlineData("guard", FieldUnitType.Unit, "")]
+    [InlineData("3", FieldUnitType.Hero, "")]
+    [InlineData(null, FieldUnitType.Unit, "")]
+    public void Unit_type_is_parsed_by_exact_name_or_number(string? text, FieldUnitType type, string flag)
     {
         var config = new FieldUnitConfig { unitType = text };
+        var flags = (config.isUnit ? "unit" : "") + (config.isSpell ? "spell" : "") + (config.isGuardian ? "guard" : "") + (config.isHero ? "hero" : "");
 
-        Assert.Equal((type, isGuardian), (config.UnitType, config.isGuardian));
+        Assert.Equal((type, flag), (config.UnitType, flags));
+    }
+
+    [Theory]
+    [InlineData("Legendary", "Increase", FieldUnitConfig.Rarity.Legendary, FieldUnitConfig.GrowType.Increase)]
+    [InlineData("2", "1", FieldUnitConfig.Rarity.Unique, FieldUnitConfig.GrowType.Increase)]
+    [InlineData("Mythic", null, FieldUnitConfig.Rarity.Common, FieldUnitConfig.GrowType.Grow)]
+    public void Rarity_and_growth_are_parsed_like_the_unit_type(string? rarity, string? growth, FieldUnitConfig.Rarity expectedRarity, FieldUnitConfig.GrowType expectedGrowth)
+    {
+        var config = new FieldUnitConfig { rarity = rarity, growType = growth };
+
+        Assert.Equal((expectedRarity, expectedGrowth), (config.RarityVal, config.GrowTypeVal));
     }
 
     [Theory]
