@@ -14,6 +14,8 @@ public static class LoadPopupBuilder
     public const int OverlaySortOrder = 200;
     private const float FadeInSeconds = 0.25f;
     private const float TurnSeconds = 1.2f;
+    private const int RingSize = 160;
+    private const float RingWidth = 18f;
 
     public static UILoadPopup Build()
     {
@@ -26,9 +28,14 @@ public static class LoadPopupBuilder
         var fadeIn = cover.SceneObject.AddComponent<UITweenAlpha>();
         fadeIn.Duration = FadeInSeconds;
 
-        var ring = UIWidgets.Rect("Spinner", cover, 160f, 160f);
+        var ringPicture = ProceduralPictures.Ring(RingSize, RingWidth);
+        var track = UIWidgets.Fill(UIWidgets.Rect("Track", cover, RingSize, RingSize), UIPalette.SpinnerTrack);
+        track.Picture = ringPicture;
+        track.RaycastTarget = false;
+        var ring = UIWidgets.Rect("Spinner", cover, RingSize, RingSize);
         var arc = UIWidgets.Fill(ring, UIPalette.Highlight);
-        arc.Picture = ProceduralPictures.Ring(160, 18f);
+        arc.Picture = ringPicture;
+        arc.RaycastTarget = false;
         // Three quarters of the ring, so its turning shows.
         arc.Type = ImageType.Filled;
         arc.FillMethod = FillMethod.Radial360;

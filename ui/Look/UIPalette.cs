@@ -21,6 +21,7 @@ public static class UIPalette
     public static readonly Color Cancel = Color.FromBytes(0x8E, 0x86, 0xA6);
     public static readonly Color Danger = Color.FromBytes(0xE0, 0x55, 0x4F);
     public static readonly Color Highlight = Color.FromBytes(0xFF, 0xC9, 0x4A);
+    public static readonly Color SpinnerTrack = new(1f, 1f, 1f, 0.12f);
 
     public static readonly Color RarityCommon = Color.FromBytes(0xA9, 0xB4, 0xBE);
     public static readonly Color RarityRare = Color.FromBytes(0x4F, 0x9D, 0xF0);
