@@ -87,6 +87,6 @@ public sealed class SceneEventTests
         raised.Invoke(1);
 
         Assert.Equal(["kept 1"], _heard);
-        Assert.Equal(1, raised.ListenerCount);
+        Assert.Equal((1, 1), (raised.PersistentListenerCount, raised.ListenerCount));
     }
 }
