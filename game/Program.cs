@@ -5,8 +5,18 @@ using Tumblekin.Strategy;
 using Tumblekin.Strategy.UI.Dialogs;
 
 var commandLine = CommandLine.Parse(args);
-// Started off the main thread and waited for, so the window and the frame loop stay on the main thread.
-var localServer = commandLine.ServerUrl is null ? Task.Run(LocalMetaServer.StartAsync).GetAwaiter().GetResult() : null;
+LocalMetaServer? localServer = null;
+try
+{
+    // Started off the main thread and waited for, so the window and the frame loop stay on the main thread.
+    if (commandLine.ServerUrl is null)
+        localServer = Task.Run(LocalMetaServer.StartAsync).GetAwaiter().GetResult();
+}
+catch (Exception failure)
+{
+    Console.Error.WriteLine("The local meta server could not start: " + failure.Message);
+    return 1;
+}
 try
 {
     var loop = FrameLoop.Reset();
@@ -28,6 +38,7 @@ try
         FixedFrameTime = commandLine.ScreenshotPath is null ? null : 1f / 60f,
     }).RunFrameLoop();
     Application.Quit();
+    return 0;
 }
 finally
 {
