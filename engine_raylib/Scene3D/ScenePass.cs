@@ -81,7 +81,7 @@ public sealed class ScenePass : IRenderPass
         if (camera.Clear == CameraClear.Color || target is not null)
             Raylib_cs.Raylib.ClearBackground(SceneShader.ToBytes(camera.Background));
         Begin3D(camera);
-        _shader!.SetScene(world, camera.Transform.Position);
+        _shader!.SetScene(world);
         DrawRenderers(world, camera);
         DrawParticles(world, camera);
         End3D();

@@ -17,7 +17,6 @@ internal sealed unsafe class SceneShader
     private readonly int _sunColor;
     private readonly int _skyAmbient;
     private readonly int _groundAmbient;
-    private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogRange;
 
@@ -37,7 +36,6 @@ internal sealed unsafe class SceneShader
         _sunColor = Location("sunColor");
         _skyAmbient = Location("skyAmbient");
         _groundAmbient = Location("groundAmbient");
-        _viewPosition = Location("viewPosition");
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
         Material = Raylib_cs.Raylib.LoadMaterialDefault();
@@ -49,7 +47,7 @@ internal sealed unsafe class SceneShader
     public Raylib_cs.Material Material;
     public Texture2D WhiteTexture { get; }
 
-    public void SetScene(RenderWorld world, Vector3 viewPosition)
+    public void SetScene(RenderWorld world)
     {
         _hasLast = false;
         var lighting = world.Lighting;
@@ -60,7 +58,6 @@ internal sealed unsafe class SceneShader
         Set(_sunColor, sunColor);
         Set(_skyAmbient, Rgb(lighting.Ambient));
         Set(_groundAmbient, Rgb(lighting.Ambient) * lighting.GroundShare);
-        Set(_viewPosition, viewPosition);
         Set(_fogColor, lighting.FogEnabled ? Rgba(lighting.FogColor with { A = 1f }) : Vector4.Zero);
         Set(_fogRange, new Vector2(lighting.FogStart, lighting.FogEnd));
     }

@@ -14,26 +14,30 @@ internal static class SceneShaderSource
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 fragPosition;
+        out vec3 fragLocal;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float fragDepth;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragLocal = vertexPosition;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(mat3(matModel) * vertexNormal);
+            fragNormal = mat3(matModel) * vertexNormal;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // For a perspective camera w is the depth along the view: fog needs no world position.
+            fragDepth = gl_Position.w;
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec3 fragPosition;
+        in vec3 fragLocal;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in float fragDepth;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 tint;
@@ -46,7 +50,6 @@ internal static class SceneShaderSource
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform vec3 viewPosition;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
@@ -82,18 +85,14 @@ internal static class SceneShaderSource
             color = mix(color, flashColor.rgb, clamp(flashAmount, 0.0, 1.0) * flashColor.a);
             if (dissolve > 0.0)
             {
-                float n = noise(fragPosition * 6.0);
+                float n = noise(fragLocal * 6.0);
                 if (n < dissolve)
                     discard;
                 float edge = 1.0 - smoothstep(0.0, 0.08, n - dissolve);
                 color = mix(color, vec3(0.55, 1.0, 0.75), edge);
             }
-            if (fogColor.a > 0.0)
-            {
-                float distance = length(viewPosition - fragPosition);
-                float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor.rgb, fog * fogColor.a);
-            }
+            float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor.rgb, fog * fogColor.a);
             finalColor = vec4(color, base.a);
         }
         """;

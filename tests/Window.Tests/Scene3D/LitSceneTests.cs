@@ -111,7 +111,10 @@ public sealed class LitSceneTests
             Piece(PrimitiveShape.Cone, new Vector3(0f, 0.8f, 0f), new Vector3(0.8f), new Color(0.5f, 0.3f, 0.6f)));
         foreach (var piece in flashing)
             piece.SetPropertyBlock(flash);
-        Piece(PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 2f), new Vector3(0.8f, 0.5f, 0.8f), Bone);
+        var dissolving = Piece(PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 2f), new Vector3(0.8f, 0.5f, 0.8f), Bone);
+        var dissolve = new MaterialPropertyBlock();
+        dissolve.SetFloat(MaterialProperties.Dissolve, 0.45f);
+        dissolving.SetPropertyBlock(dissolve);
         Piece(PrimitiveShape.Cone, new Vector3(0f, 1f, 2f), new Vector3(0.9f), new Color(0.5f, 0.3f, 0.6f));
         Piece(PrimitiveShape.Capsule, new Vector3(-0.2f, 1f, -2f), new Vector3(0.6f), new Color(0.85f, 0.7f, 0.3f));
         var ghost = Piece(PrimitiveShape.Box, new Vector3(-1.2f, 0.5f, -3.2f), new Vector3(1f), new Color(0.6f, 0.9f, 1f, 0.45f));
