@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace MetaServer.Tests;
 
 public sealed class BattleLoopTests : ServerTest
@@ -28,6 +30,30 @@ public sealed class BattleLoopTests : ServerTest
         Assert.Equal(1, (int)account["battlesCount"]!);
         Assert.Equal(win ? 1 : 0, (int)account["winsCount"]!);
         Assert.Equal(TestPlayer.Amount(before, "SC") + TestPlayer.RewardAmount(result["battleReward"], "SC"), TestPlayer.Amount(after, "SC"));
+    }
+
+    [Fact]
+    public async Task Each_battle_meets_one_of_the_three_bots_nearest_the_rating()
+    {
+        var bots = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "game_data", "Bots.json")))!["bots"]!
+            .AsArray().Select(b => ((string)b!["id"]!, (int)b["rating"]!)).ToList();
+        var player = await Server.NewPlayerAsync();
+        var id = await player.IdAsync();
+        var ratingsSeen = new HashSet<int>();
+        for (var battle = 0; battle < 12; battle++)
+        {
+            var rating = (int)(await player.DataAsync())["accountData"]!["scores"]!;
+            ratingsSeen.Add(rating);
+            var setup = (await player.OkAsync("user/start_battle"))["currentSetup"]!;
+            var enemy = setup["enemyInfo"]!;
+            var third = bots.Select(b => Math.Abs(b.Item2 - rating)).Order().ElementAt(2);
+            var bot = bots.Single(b => b.Item1 == (string)enemy["avatarIconId"]!);
+
+            Assert.True(Math.Abs(bot.Item2 - rating) <= third, $"{bot.Item1} ({bot.Item2}) is not among the three nearest {rating}");
+            Assert.InRange((int)enemy["scores"]!, Math.Max(0, bot.Item2 - 40), bot.Item2 + 40);
+            await player.OkAsync("user/finish_battle", ("BattleId", (string)setup["battleId"]!), ("BattleInfo", BattleResults.Json(id, true)));
+        }
+        Assert.Contains(ratingsSeen, r => r > 200);
     }
 
     [Fact]
