@@ -6,7 +6,7 @@ public static class InputDevices
     public static PointerInput Pointer { get; } = new();
     public static KeyboardInput Keyboard { get; } = new();
 
-    /// <summary>Empties both queues (between tests).</summary>
+    /// <summary>Empties both queues (the window drops what a frame left unread; tests start clean).</summary>
     public static void Reset()
     {
         Pointer.Clear();

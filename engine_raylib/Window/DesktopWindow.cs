@@ -112,6 +112,8 @@ public sealed class DesktopWindow
         {
             var height = Raylib_cs.Raylib.GetScreenHeight();
             Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), height);
+            // What the last frame left unread is stale: a click made while no screen listened must not land later.
+            InputDevices.Reset();
             _input.Feed(InputDevices.Pointer, InputDevices.Keyboard, height);
             update(Raylib_cs.Raylib.GetFrameTime());
             device?.Update();
