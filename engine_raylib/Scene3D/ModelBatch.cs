@@ -5,7 +5,7 @@ using Engine.Scene;
 namespace Engine.Raylib.Scene3D;
 
 /// <summary>
-/// The opaque, untextured mesh renderers that are direct children of one object (a model's pieces), merged
+/// The opaque, untextured mesh (or rigid skinned) renderers that are direct children of one object (a model's pieces), merged
 /// into one mesh with each piece's colour in its vertices, so the model costs one draw instead of one per
 /// piece. The merge is kept while the pieces keep their meshes, poses and colours and share their flash,
 /// dissolve and glow; a model whose pieces keep changing is drawn piece by piece for a while instead.
@@ -22,7 +22,7 @@ internal sealed class ModelBatch
     public ModelBatch(Transform parent) => Parent = parent;
 
     public Transform Parent { get; }
-    public List<MeshRenderer> Members { get; } = [];
+    public List<Renderer> Members { get; } = [];
     public Rendering.Mesh? Merged { get; private set; }
     public long LastUsedFrame { get; set; }
 
@@ -80,7 +80,7 @@ internal sealed class ModelBatch
     {
         var vertices = 0;
         foreach (var member in Members)
-            vertices += member.Mesh!.Vertices.Length;
+            vertices += MeshOf(member)!.Vertices.Length;
         if (vertices > ushort.MaxValue)
             return false;
         var builder = new MeshBuilder();
@@ -91,24 +91,33 @@ internal sealed class ModelBatch
             _pieces[i] = Piece.Of(member);
             var transform = member.Transform;
             var local = Matrix4x4.CreateScale(transform.LocalScale) * Matrix4x4.CreateFromQuaternion(transform.LocalRotation) * Matrix4x4.CreateTranslation(transform.LocalPosition);
-            builder.Append(member.Mesh!, local, member.Look().BaseColor);
+            builder.Append(MeshOf(member)!, local, member.Look().BaseColor);
         }
         Merged = builder.Build($"{Parent.SceneObject.Name} (merged)", withColors: true);
         return true;
     }
 
-    private readonly record struct Piece(MeshRenderer Renderer, Rendering.Mesh Mesh, int MeshVersion, Vector3 Position, Quaternion Rotation, Vector3 Scale, Color Color)
+    /// <summary>The mesh a renderer draws at its own object's pose, or none when it cannot be merged.</summary>
+    public static Rendering.Mesh? MeshOf(Renderer renderer) => renderer switch
     {
-        public static Piece Of(MeshRenderer renderer)
+        MeshRenderer meshRenderer => meshRenderer.Mesh,
+        SkinnedMeshRenderer skinned when skinned.RootBone is null || skinned.RootBone == skinned.Transform => skinned.SharedMesh,
+        _ => null,
+    };
+
+    private readonly record struct Piece(Renderer Renderer, Rendering.Mesh Mesh, int MeshVersion, Vector3 Position, Quaternion Rotation, Vector3 Scale, Color Color)
+    {
+        public static Piece Of(Renderer renderer)
         {
             var transform = renderer.Transform;
-            return new Piece(renderer, renderer.Mesh!, renderer.Mesh!.Version, transform.LocalPosition, transform.LocalRotation, transform.LocalScale, renderer.Look().BaseColor);
+            var mesh = MeshOf(renderer)!;
+            return new Piece(renderer, mesh, mesh.Version, transform.LocalPosition, transform.LocalRotation, transform.LocalScale, renderer.Look().BaseColor);
         }
 
-        public bool Matches(MeshRenderer renderer)
+        public bool Matches(Renderer renderer)
         {
             var transform = renderer.Transform;
-            return renderer == Renderer && renderer.Mesh == Mesh && Mesh.Version == MeshVersion
+            return renderer == Renderer && MeshOf(renderer) == Mesh && Mesh.Version == MeshVersion
                 && transform.LocalPosition == Position && transform.LocalRotation == Rotation && transform.LocalScale == Scale
                 && renderer.Look().BaseColor == Color;
         }

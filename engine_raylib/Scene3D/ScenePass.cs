@@ -142,7 +142,7 @@ public sealed class ScenePass : IRenderPass
 
     private bool TryBatch(Renderer renderer)
     {
-        if (!MergeModels || renderer is not MeshRenderer { Mesh: not null } meshRenderer || renderer.Transform.Parent is not { } parent
+        if (!MergeModels || ModelBatch.MeshOf(renderer) is null || renderer.Transform.Parent is not { } parent
             || renderer.SharedMaterial.MainTexture is not null)
             return false;
         if (!_batches.TryGetValue(parent, out var batch))
@@ -152,7 +152,7 @@ public sealed class ScenePass : IRenderPass
         }
         if (batch.Members.Count == 0)
             _frameBatches.Add(batch);
-        batch.Members.Add(meshRenderer);
+        batch.Members.Add(renderer);
         return true;
     }
 

@@ -107,8 +107,8 @@ public sealed class LitSceneTests
         flash.SetColor(MaterialProperties.FlashColor, Color.White);
         flash.SetFloat(MaterialProperties.FlashTransition, 1f);
         var flashing = Model("Flashing unit", new Vector3(1.9f, 1f, 0f),
-            Piece(PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.8f), Bone),
-            Piece(PrimitiveShape.Cone, new Vector3(0f, 0.8f, 0f), new Vector3(0.8f), new Color(0.5f, 0.3f, 0.6f)));
+            SkinnedPiece(PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.8f), Bone),
+            SkinnedPiece(PrimitiveShape.Cone, new Vector3(0f, 0.8f, 0f), new Vector3(0.8f), new Color(0.5f, 0.3f, 0.6f)));
         foreach (var piece in flashing)
             piece.SetPropertyBlock(flash);
         var dissolving = Piece(PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 2f), new Vector3(0.8f, 0.5f, 0.8f), Bone);
@@ -147,13 +147,24 @@ public sealed class LitSceneTests
     }
 
     /// <summary>Pieces under one root, as the game builds its units; the pass draws them as one merged mesh.</summary>
-    private static MeshRenderer[] Model(string name, Vector3 position, params MeshRenderer[] pieces)
+    private static T[] Model<T>(string name, Vector3 position, params T[] pieces) where T : Renderer
     {
         var root = new SceneObject(name);
         root.Transform.Position = position;
         foreach (var piece in pieces)
             piece.Transform.SetParent(root.Transform, keepWorldPose: false);
         return pieces;
+    }
+
+    /// <summary>A piece as a flash effect finds it: a skinned renderer without bones of its own.</summary>
+    private static SkinnedMeshRenderer SkinnedPiece(PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
+    {
+        var renderer = new SceneObject(shape.ToString()).AddComponent<SkinnedMeshRenderer>();
+        renderer.SharedMesh = Primitives.Get(shape);
+        renderer.SharedMaterial = new Material(shape.ToString(), color);
+        renderer.Transform.Position = position;
+        renderer.Transform.LocalScale = scale;
+        return renderer;
     }
 
     private static MeshRenderer Piece(PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
