@@ -9,7 +9,7 @@ namespace Tumblekin.Strategy.UI.Bus;
 /// </summary>
 public static class UIEventBus
 {
-    private const string UrlScheme = "ui://";
+    public const string UrlScheme = "ui://";
 
     private static readonly List<Action<string, Dictionary<string, string>?>> Subscribers = [];
 

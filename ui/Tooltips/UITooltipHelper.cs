@@ -11,7 +11,6 @@ namespace Tumblekin.Strategy.UI.Tooltips;
 public sealed class UITooltipHelper : Behaviour, IPointerClickReceiver
 {
     public const string TooltipKey = "Tooltip";
-    private const string BusScheme = "ui://";
 
     public string? tooltipText;
     public RectTransform? showPoint;
@@ -32,7 +31,7 @@ public sealed class UITooltipHelper : Behaviour, IPointerClickReceiver
     {
         if (string.IsNullOrEmpty(tooltipText))
             return;
-        if (tooltipText.StartsWith(BusScheme, StringComparison.Ordinal))
+        if (tooltipText.StartsWith(UIEventBus.UrlScheme, StringComparison.Ordinal))
         {
             UIEventBus.SendEvent(tooltipText);
             return;
