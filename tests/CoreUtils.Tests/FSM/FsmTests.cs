@@ -80,6 +80,20 @@ public sealed class FsmTests : EngineTest
             Errors);
     }
 
+    private sealed class NumberedFsm : Fsm<float, FsmNode<float>>
+    {
+        public override bool Equals(float a, float b) => a == b;
+    }
+
+    [Fact]
+    public void A_missing_key_is_written_in_the_invariant_culture()
+    {
+        var fsm = new NumberedFsm();
+        fsm.Start(1.5f);
+
+        Assert.Equal(["FSM[NumberedFsm] switch to empty node [1.5]"], Errors);
+    }
+
     private void Run(string steps)
     {
         foreach (var step in steps.Split("; "))
