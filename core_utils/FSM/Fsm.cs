@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Logging;
 
 namespace Cobblefen.GameUtils.FSM;
@@ -86,6 +87,6 @@ public abstract class Fsm<TKey, TNode>
         if (_missingNodeReported && _refreshing)
             return;
         _missingNodeReported = true;
-        Log.Error(string.Format("FSM[{0}] switch to empty node [{1}]", GetType().Name, name));
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "FSM[{0}] switch to empty node [{1}]", GetType().Name, name));
     }
 }
