@@ -17,6 +17,20 @@ public sealed class BattleEffectPool
         return new T();
     }
 
+    /// <summary>
+    /// Fills the pool before the battle starts with about as many effects as a crowded fight has live at once,
+    /// so that reaching a new peak mid-battle seldom allocates.
+    /// </summary>
+    public void Prewarm()
+    {
+        Fill<FreezeBuffComponent>(64);
+        Fill<DamageUpBuffComponent>(64);
+        Fill<IncomeDamageUpBuffComponent>(16);
+        Fill<SpeedScaleBuffComponent>(32);
+        Fill<BattleDotComponent>(32);
+        Fill<BattleBuffComponent>(8);
+    }
+
     /// <summary>Takes an effect its owner has let go of; nothing may hold it any more.</summary>
     public void Return(BattlefieldObjectComponent component)
     {
@@ -32,5 +46,12 @@ public sealed class BattleEffectPool
         if (!_free.TryGetValue(type, out var stack))
             _free[type] = stack = new Stack<BattleBuffComponent>();
         stack.Push(effect);
+    }
+
+    private void Fill<T>(int count)
+        where T : BattleBuffComponent, new()
+    {
+        for (var i = 0; i < count; i++)
+            Return(new T());
     }
 }

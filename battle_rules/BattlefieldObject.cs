@@ -10,6 +10,7 @@ public abstract class BattlefieldObject
 {
     private const float DegToRad = 0.01745f;
     private const double RadToDeg = 57.296;
+    private const int ComponentCapacity = 16;
 
     public ushort id;
     public BattlefieldSimulation? battlefield;
@@ -22,7 +23,8 @@ public abstract class BattlefieldObject
     public bool isValid;
     public BattleFieldObjState state;
     protected float _behaviourUpdateDelay;
-    private readonly List<BattlefieldObjectComponent> _components = new();
+    /// <summary>Room for sensors and a pile of effects, so that a new effect mid-fight never grows the list.</summary>
+    private readonly List<BattlefieldObjectComponent> _components = new(ComponentCapacity);
     private Vector2 _forward;
     private float _forwardHeading;
     private bool _hasForward;

@@ -37,14 +37,15 @@ public sealed class BattlefieldSimulation
     /// </summary>
     public bool spatialIndexEnabled { get; set; } = true;
 
+    /// <summary>How many objects have joined the field so far, those the view never hears of (squads) included.</summary>
+    public int joinedCount { get; private set; }
+
     /// <summary>Objects of side A on the field, nexus not counted.</summary>
     public int sideACount => _sideACount;
 
     public int sideBCount => _sideBCount;
 
-    public void Init()
-    {
-    }
+    public void Init() => effects.Prewarm();
 
     public void Register(BattlefieldObject obj) => _spawnedObjects.Enqueue(obj);
 
@@ -52,6 +53,7 @@ public sealed class BattlefieldSimulation
 
     public void RegisterImmediate(BattlefieldObject obj)
     {
+        joinedCount++;
         obj.battlefield = this;
         obj.id = NextFreeId();
         fieldObjects.Add(obj);

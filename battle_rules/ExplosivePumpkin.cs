@@ -12,6 +12,9 @@ public sealed class ExplosivePumpkin : BattleAttackerUnit
 
     /// <summary>Once it has blown up it is only waiting to leave the field; a blow in that step sets off nothing more.</summary>
     private bool _detonated;
+    private readonly BattleDelayedStep _detonation;
+
+    public ExplosivePumpkin() => _detonation = new BattleDelayedStep(Detonate);
 
     public override BattleMovementLayer movementLayer => BattleMovementLayer.Land | BattleMovementLayer.Air;
 
@@ -46,7 +49,7 @@ public sealed class ExplosivePumpkin : BattleAttackerUnit
 
     /// <summary>A detonation removes the pumpkin without a death: no kill is credited.</summary>
     public override IEnumerator<float> OnAttack(BattlefieldObject target) =>
-        damageScale > 0f ? Detonation() : BattleWaits.None;
+        damageScale > 0f ? _detonation.Start(detonateDelay) : BattleWaits.None;
 
     public void ExplodeDamageUnits(float radius)
     {
@@ -65,9 +68,8 @@ public sealed class ExplosivePumpkin : BattleAttackerUnit
 
     private float detonateDelay => config?.GetFloat("Self_Detonate_Delay", DefaultDetonateDelay) ?? DefaultDetonateDelay;
 
-    private IEnumerator<float> Detonation()
+    private void Detonate()
     {
-        yield return detonateDelay;
         _detonated = true;
         DamageEnemyNexus(config!.GetFloat("Self_DMGToNexus", 0f));
         Destroy();

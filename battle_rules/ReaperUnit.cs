@@ -8,6 +8,10 @@ public sealed class ReaperUnit : BattleAttackerAbilityUnit
 {
     private int _jumpDamage = 10;
     private float _invisibleDuration = 1f;
+    private readonly BattleDelayedStep _strike;
+    private BattlefieldObject? _jumpTarget;
+
+    public ReaperUnit() => _strike = new BattleDelayedStep(StrikeJumpTarget);
 
     public override void Init()
     {
@@ -42,7 +46,8 @@ public sealed class ReaperUnit : BattleAttackerAbilityUnit
         JumpBehind(target);
         LookTo(target);
         SendAbilityTarget(target);
-        return StrikeAfterJump(target);
+        _jumpTarget = target;
+        return _strike.Start(_damageDelay);
     }
 
     /// <summary>Lands on the far side of the target, touching it; on the same point it stays put.</summary>
@@ -54,9 +59,9 @@ public sealed class ReaperUnit : BattleAttackerAbilityUnit
             position = target.position + offset / length * (radius + target.radius);
     }
 
-    private IEnumerator<float> StrikeAfterJump(BattlefieldObject target)
+    private void StrikeJumpTarget()
     {
-        yield return _damageDelay;
-        PerformDamage(target, _jumpDamage);
+        if (_jumpTarget is not null)
+            PerformDamage(_jumpTarget, _jumpDamage);
     }
 }

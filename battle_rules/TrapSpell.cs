@@ -10,6 +10,9 @@ public sealed class TrapSpell : BattlefieldTriggerSpell
     private int _damage;
     private BattlefieldUnit? _target;
     private readonly TimedCoroutineRunner _damageRunner = new();
+    private readonly BattleDelayedStep _delayedDamage;
+
+    public TrapSpell() => _delayedDamage = new BattleDelayedStep(Strike);
 
     public override bool isCollide => false;
 
@@ -31,14 +34,13 @@ public sealed class TrapSpell : BattlefieldTriggerSpell
         if (_target is not null || obj.side == side || obj is not BattlefieldUnit unit)
             return;
         _target = unit;
-        _damageRunner.SetCoroutine(DelayedDamage());
+        SendAttackTarget(_target);
+        _damageRunner.SetCoroutine(_delayedDamage.Start(_damageDelay));
     }
 
     /// <summary>Springing counts the trap's radius, the strike the victim's: a victim must come closer to be hit.</summary>
-    private IEnumerator<float> DelayedDamage()
+    private void Strike()
     {
-        SendAttackTarget(_target);
-        yield return _damageDelay;
         var objects = battlefield?.fieldObjects;
         if (objects is not null)
         {

@@ -40,20 +40,18 @@ public static class BattleBenchmark
         for (var b = 0; b < battles; b++)
         {
             var host = new HeadlessBotBattle(units, sideA, sideB, seed + b);
-            var spawns = new SpawnCounter();
             host.Start();
-            host.battle.AddBattlefieldListener(spawns);
             var ticks = 0;
             while (!host.finished && ticks < maxTicks)
             {
-                var spawnedBefore = spawns.count;
+                var joinedBefore = host.battle.battlefield.joinedCount;
                 var waveBefore = host.battle.waves.waveNum;
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 host.Step(dt);
                 var elapsed = Stopwatch.GetTimestamp() - start;
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                var quiet = spawns.count == spawnedBefore && host.battle.waves.waveNum == waveBefore;
+                var quiet = host.battle.battlefield.joinedCount == joinedBefore && host.battle.waves.waveNum == waveBefore;
                 stats.Add(elapsed, allocated, quiet);
                 ticks++;
             }
@@ -72,24 +70,4 @@ public static class BattleBenchmark
     }
 
     private static int[] GcCounts() => [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
-
-    /// <summary>Counts the objects that joined the field.</summary>
-    private sealed class SpawnCounter : IBattlefieldViewListener
-    {
-        public int count;
-
-        public void SpawnFieldObject(ushort id, BattleFieldObjSpawnData spawnData, BattleFieldObjState state) => count++;
-
-        public void DestroyFieldObject(ushort id)
-        {
-        }
-
-        public void SetFieldObjectState(ushort id, BattleFieldObjState state)
-        {
-        }
-
-        public void BattleFinished(BattleResultInfo resultInfo)
-        {
-        }
-    }
 }
