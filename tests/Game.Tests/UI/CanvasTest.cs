@@ -1,44 +1,22 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Scene;
 using Engine.UI;
-using Engine.UI.EventSystem;
 using Tumblekin.Strategy.UI.Dialogs;
 using Tumblekin.Strategy.UI.Elements;
 using Tumblekin.Strategy.UI.Tweens;
 
 namespace Game.Tests.UI;
 
-/// <summary>A 1080 × 1920 canvas with an event system fed by a scripted pointer, and builders for the widgets tests arrange.</summary>
-public abstract class CanvasTest : SceneTest
+/// <summary>The UI scene with no dialogs or fade yet, a pointer that runs a frame per step, and elements placed where the tests press.</summary>
+public abstract class CanvasTest : UiSceneTest
 {
     protected CanvasTest()
     {
         GenericDialogs.Reset();
         UIFade.Reset();
-        Screen.SetSize(1080, 1920);
-        Canvas = SceneObject.Create<RectTransform>("Canvas").AddComponent<Canvas>();
-        Events = new SceneObject("Events").AddComponent<UIEventSystem>();
-        Events.Pointer = Pointer;
     }
 
-    protected Canvas Canvas { get; }
-    protected UIEventSystem Events { get; }
-    protected PointerInput Pointer { get; } = new();
-    protected RectTransform Root => Canvas.RectTransform;
-
-    /// <summary>A rectangle placed by its bottom-left corner in canvas units.</summary>
-    protected static RectTransform Box(string name, Transform parent, float x, float y, float width, float height)
-    {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(name, parent).Transform;
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(width, height);
-        return rect;
-    }
-
-    protected static UIElement Element(string name, Transform parent, float x = 100, float y = 100, float width = 200, float height = 100)
+    protected static UIElement ElementAt(string name, Transform parent, float x = 100, float y = 100, float width = 200, float height = 100)
     {
         var rect = Box(name, parent, x, y, width, height);
         rect.SceneObject.AddComponent<Image>();

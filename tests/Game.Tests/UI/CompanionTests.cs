@@ -15,7 +15,7 @@ public sealed class CompanionTests : CanvasTest
     [Fact]
     public void An_element_sound_plays_its_clip_on_each_activation()
     {
-        var element = Element("Button", Root);
+        var element = ElementAt("Button", Root);
         var sound = element.SceneObject.AddComponent<UISound>();
         sound.clip = new AudioClip("Click", new float[100], 1000);
 
@@ -27,7 +27,7 @@ public sealed class CompanionTests : CanvasTest
     [Fact]
     public void An_element_event_relays_activations_to_its_layout_listeners()
     {
-        var element = Element("Button", Root);
+        var element = ElementAt("Button", Root);
         var relay = element.SceneObject.AddComponent<UIElementEvent>();
         UIElement? seen = null;
         relay.onActivated.AddListener(e => seen = e);
@@ -40,7 +40,7 @@ public sealed class CompanionTests : CanvasTest
     [Fact]
     public void Tweens_on_a_child_play_reversed_by_sub_path_and_a_missing_path_does_nothing()
     {
-        var screen = Element("Screen", Root, 0, 0, 1000, 1000);
+        var screen = ElementAt("Screen", Root, 0, 0, 1000, 1000);
         var claim = Box("Claim", Box("Animations", screen.Transform, 0, 0, 10, 10), 0, 0, 10, 10);
         var scale = claim.SceneObject.AddComponent<UITweenScale>();
         scale.Duration = 0.5f;

@@ -32,7 +32,7 @@ public sealed class ElementPointerTests : CanvasTest
     [MemberData(nameof(PressAndRelease))]
     public void A_tap_raises_the_events_in_order_and_activates_on_press_or_release(bool activateOnUp, bool interactive, string expected)
     {
-        var button = Traced(Element("Button", Root));
+        var button = Traced(ElementAt("Button", Root));
         button.ActivateOnUp = activateOnUp;
         button.Interactive = interactive;
         Settle();
@@ -46,7 +46,7 @@ public sealed class ElementPointerTests : CanvasTest
     [Fact]
     public void Disabling_an_element_mid_press_releases_the_hold_and_the_release_does_not_activate()
     {
-        var button = Traced(Element("Button", Root));
+        var button = Traced(ElementAt("Button", Root));
         button.ActivateOnUp = true;
         Settle();
 
@@ -61,7 +61,7 @@ public sealed class ElementPointerTests : CanvasTest
     [Fact]
     public void User_data_that_is_a_parameterless_callback_runs_after_the_handlers()
     {
-        var button = Traced(Element("Button", Root));
+        var button = Traced(ElementAt("Button", Root));
         button.UserData = (Action)(() => _log.Add("user data"));
         Settle();
 
@@ -79,7 +79,7 @@ public sealed class ElementPointerTests : CanvasTest
         scroll.Inertia = false;
         var content = Box("Content", view, 0, -1200, 1080, 2000);
         scroll.Content = content;
-        var button = Traced(Element("Button", content, 100, 1500, 400, 200));
+        var button = Traced(ElementAt("Button", content, 100, 1500, 400, 200));
         button.ActivateOnUp = true;
         return (button, scroll);
     }
@@ -127,9 +127,9 @@ public sealed class ElementPointerTests : CanvasTest
     [Fact]
     public void Selection_is_ignored_under_a_non_interactive_parent_and_raised_once_per_change()
     {
-        var parent = Element("Parent", Root, 0, 0, 1000, 1000);
-        var a = Element("A", parent.Transform);
-        var b = Element("B", parent.Transform, 400);
+        var parent = ElementAt("Parent", Root, 0, 0, 1000, 1000);
+        var a = ElementAt("A", parent.Transform);
+        var b = ElementAt("B", parent.Transform, 400);
         var changes = new List<string>();
         a.SetOnSelected((e, on) => changes.Add($"{e.Id}:{on}:{e.IsSelected}"));
         b.SetOnSelected((e, on) => changes.Add($"{e.Id}:{on}:{e.IsSelected}"));
@@ -147,7 +147,7 @@ public sealed class ElementPointerTests : CanvasTest
     [Fact]
     public void Exclusive_registration_replaces_earlier_handlers_and_null_changes_nothing()
     {
-        var button = Element("Button", Root);
+        var button = ElementAt("Button", Root);
         var calls = new List<int>();
         button.SetOnActivated(_ => calls.Add(1)).SetOnActivated(_ => calls.Add(2)).SetOnActivated(_ => calls.Add(3), exclusive: true).SetOnActivated(null, exclusive: true);
 
@@ -181,9 +181,9 @@ public sealed class ElementPointerTests : CanvasTest
     [Fact]
     public void Children_are_found_by_name_or_path_end_and_a_missing_element_is_logged()
     {
-        var screen = Element("Screen", Root, 0, 0, 1000, 1000);
+        var screen = ElementAt("Screen", Root, 0, 0, 1000, 1000);
         var panel = Box("Panel", screen.Transform, 0, 0, 500, 500);
-        var deep = Element("Button", Box("XRow", panel, 0, 0, 100, 100));
+        var deep = ElementAt("Button", Box("XRow", panel, 0, 0, 100, 100));
         Settle();
         using var log = Engine.Logging.Log.Capture();
 
@@ -198,9 +198,9 @@ public sealed class ElementPointerTests : CanvasTest
     [Fact]
     public void Fill_slots_shows_the_items_from_the_start_index_and_hides_the_rest()
     {
-        var grid = Element("Grid", Root, 0, 0, 1000, 1000);
+        var grid = ElementAt("Grid", Root, 0, 0, 1000, 1000);
         for (var i = 0; i < 5; i++)
-            Element("Slot" + i, grid.Transform);
+            ElementAt("Slot" + i, grid.Transform);
         Settle();
         var filled = new List<string>();
 

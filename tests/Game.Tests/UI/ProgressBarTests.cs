@@ -92,7 +92,7 @@ public sealed class ProgressBarTests : CanvasTest
     [Fact]
     public void Size_visuals_show_pressed_over_selected_and_selected_after_release()
     {
-        var element = Element("Button", Root, 600, 600, 200, 100);
+        var element = ElementAt("Button", Root, 600, 600, 200, 100);
         var visual = element.SceneObject.AddComponent<UIActivationVisualSize>();
         element.ActivateOnUp = true;
         Settle();

@@ -116,7 +116,7 @@ public sealed class StyleTests : CanvasTest
     {
         var a = new Picture(1, 1, "a");
         var c = new Picture(1, 1, "c");
-        var element = Element("Button", Root);
+        var element = ElementAt("Button", Root);
         var visual = element.SceneObject.AddComponent<UIActivationVisualSprite>();
 
         element.SetVisualSprites(a, null, null);

@@ -26,7 +26,7 @@ public sealed class ValuePushTests : CanvasTest
     [MemberData(nameof(Pushes))]
     public void Values_are_pushed_onto_a_child_by_their_exact_type(object?[] values, string expected)
     {
-        var screen = Element("Screen", Root, 0, 0, 1000, 1000);
+        var screen = ElementAt("Screen", Root, 0, 0, 1000, 1000);
         var target = Box("Amount", screen.Transform, 0, 0, 100, 100);
         var image = target.SceneObject.AddComponent<Image>();
         image.Type = ImageType.Filled;
@@ -46,7 +46,7 @@ public sealed class ValuePushTests : CanvasTest
     [Fact]
     public void A_missing_path_changes_nothing_and_a_provider_supplies_the_value_by_id()
     {
-        var screen = Element("Screen", Root, 0, 0, 1000, 1000);
+        var screen = ElementAt("Screen", Root, 0, 0, 1000, 1000);
         var label = Box("Title", screen.Transform, 0, 0, 10, 10).SceneObject.AddComponent<Label>();
 
         screen.Set("Nowhere", "x").Set("Title", "T_PLAY", id => id == "T_PLAY" ? "Play" : "?");
@@ -57,7 +57,7 @@ public sealed class ValuePushTests : CanvasTest
     [Fact]
     public void Set_alpha_adds_a_canvas_group_when_there_is_none()
     {
-        var screen = Element("Screen", Root);
+        var screen = ElementAt("Screen", Root);
 
         screen.SetAlpha(0.4f);
 
