@@ -110,8 +110,11 @@ public sealed class DesktopWindow
         long? countingFrom = _options.ScreenshotCountingStarts is null ? 0 : null;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !Engine.App.Application.IsQuitRequested)
         {
+            var width = Raylib_cs.Raylib.GetScreenWidth();
             var height = Raylib_cs.Raylib.GetScreenHeight();
-            Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), height);
+            // A minimised window measures 0 x 0 on some systems; the screen keeps its last size meanwhile.
+            if (width > 0 && height > 0)
+                Screen.SetSize(width, height);
             // What the last frame left unread is stale: a click made while no screen listened must not land later.
             InputDevices.Reset();
             _input.Feed(InputDevices.Pointer, InputDevices.Keyboard, height);
@@ -119,7 +122,7 @@ public sealed class DesktopWindow
             device?.Update();
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(background);
-            var frame = new RenderFrame(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _frame);
+            var frame = new RenderFrame(width, height, _frame);
             foreach (var pass in _passes)
                 pass.Render(frame);
             if (countingFrom is null && _options.ScreenshotCountingStarts!())
