@@ -43,7 +43,7 @@ public static class MarkupColors
             return false;
         }
         name.ToLowerInvariant(lower);
-        color = lower switch
+        Color? named = lower switch
         {
             "white" => Color.FromBytes(255, 255, 255),
             "black" => Color.FromBytes(0, 0, 0),
@@ -57,9 +57,9 @@ public static class MarkupColors
             "magenta" => Color.FromBytes(255, 0, 255),
             "grey" or "gray" => Color.FromBytes(128, 128, 128),
             "lightblue" => Color.FromBytes(173, 216, 230),
-            _ => default,
+            _ => null,
         };
-        return lower is "white" or "black" or "red" or "green" or "blue" or "yellow" or "orange" or "purple"
-            or "cyan" or "magenta" or "grey" or "gray" or "lightblue";
+        color = named ?? default;
+        return named is not null;
     }
 }
