@@ -15,7 +15,7 @@ public sealed class DialogLayout
 {
     public const int DialogSortOrder = 100;
     private const float PanelHeight = 660f;
-    private const float HeaderHeight = 150f;
+    public const float HeaderHeight = 150f;
     private const float ShadowDrop = 18f;
     private const float DescriptionHeight = 280f;
     private const float HeaderBottom = PanelHeight / 2f - HeaderHeight;
@@ -23,16 +23,19 @@ public sealed class DialogLayout
     // Halfway between the header and the button row, so the text sits in the middle of the body.
     private const float BodyMiddle = (HeaderBottom + ButtonRowMiddle + UIMetrics.ButtonHeight / 2f) / 2f;
 
-    private DialogLayout(SceneObject root, RectTransform panel, RectTransform buttons, UIDataBinds binds)
+    private DialogLayout(SceneObject root, RectTransform panel, RectTransform header, RectTransform buttons, UIDataBinds binds)
     {
         Root = root;
         Panel = panel;
+        Header = header;
         Buttons = buttons;
         Binds = binds;
     }
 
     public SceneObject Root { get; }
     public RectTransform Panel { get; }
+    /// <summary>The caption band; a square of its height at either end is kept free for a header button.</summary>
+    public RectTransform Header { get; }
     public RectTransform Buttons { get; }
     public UIDataBinds Binds { get; }
 
@@ -64,7 +67,7 @@ public sealed class DialogLayout
         var caption = UIWidgets.Label(UIInfoPopup.CaptionKey, header, "", UITypeScale.Title, UIPalette.TextPrimary);
         caption.Transform.SetAsLastSibling();
         caption.Style = FontStyle.Bold;
-        ((RectTransform)caption.Transform).Stretch(UIMetrics.Padding, 0f, UIMetrics.Padding, 0f);
+        ((RectTransform)caption.Transform).Stretch(HeaderHeight, 0f, HeaderHeight, 0f);
 
         var description = UIWidgets.Label(UIInfoPopup.DescriptionKey, panel, "", UITypeScale.Heading * 0.85f, UIPalette.TextMuted);
         var descriptionRect = (RectTransform)description.Transform;
@@ -78,6 +81,6 @@ public sealed class DialogLayout
         binds.makeVisibleOnSet = false;
         binds.bindTargets.Add(caption.SceneObject);
         binds.bindTargets.Add(description.SceneObject);
-        return new DialogLayout(root, panel, buttons, binds);
+        return new DialogLayout(root, panel, header, buttons, binds);
     }
 }

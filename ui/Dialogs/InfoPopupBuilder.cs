@@ -7,6 +7,8 @@ namespace Tumblekin.Strategy.UI.Dialogs;
 /// <summary>Builds the information dialog: OK answers true, the close cross false; both hide it.</summary>
 public static class InfoPopupBuilder
 {
+    private const float CloseSize = 104f;
+
     public static UIInfoPopup Build()
     {
         var layout = DialogLayout.Create(nameof(UIInfoPopup));
@@ -20,10 +22,10 @@ public static class InfoPopupBuilder
                 popup.Hide();
             });
 
-        var close = UIWidgets.Button("Close", layout.Panel, "×", UIPalette.PanelRaised, UIPalette.TextPrimary, 104f, 104f);
+        var close = UIWidgets.Button("Close", layout.Header, "×", UIPalette.PanelRaised, UIPalette.TextPrimary, CloseSize, CloseSize);
         var closeRect = (RectTransform)close.Transform;
-        closeRect.SetAnchors(Vector2.One, Vector2.One);
-        closeRect.AnchoredPosition = new Vector2(-70f, -70f);
+        closeRect.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
+        closeRect.AnchoredPosition = new Vector2(-DialogLayout.HeaderHeight / 2f, 0f);
         close.SetOnActivated(_ =>
         {
             popup.CloseButtonActivated();
