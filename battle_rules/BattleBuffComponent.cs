@@ -12,6 +12,9 @@ public class BattleBuffComponent : BattlefieldObjectComponent
     public float duration;
     public BattleObjectAffects visualAffect;
 
+    /// <summary>The giver takes it back itself (a slow area does); it does not go back to the pool with its owner.</summary>
+    public bool keptByGiver;
+
     public override void Update(float dt)
     {
         duration -= dt;

@@ -42,6 +42,7 @@ public sealed class BattleEffectPool
         effect.markedForDelete = false;
         effect.duration = 0f;
         effect.visualAffect = BattleObjectAffects.None;
+        effect.keptByGiver = false;
         var type = effect.GetType();
         if (!_free.TryGetValue(type, out var stack))
             _free[type] = stack = new Stack<BattleBuffComponent>();

@@ -259,6 +259,21 @@ public abstract class BattlefieldObject
         state.attackTargetId = target.id;
     }
 
+    /// <summary>An object that has left the field hands its effects back, except those their giver takes back itself.</summary>
+    internal void ReturnEffects()
+    {
+        var pool = battlefield?.effects;
+        if (pool is null)
+            return;
+        for (var i = _components.Count - 1; i >= 0; i--)
+        {
+            if (_components[i] is not BattleBuffComponent { keptByGiver: false } effect)
+                continue;
+            _components.RemoveAt(i);
+            pool.Return(effect);
+        }
+    }
+
     /// <summary>Finished effects leave the list in order and go back to the battle's pool.</summary>
     private void DropFinishedComponents()
     {

@@ -176,6 +176,7 @@ public sealed class BattlefieldSimulation
                 _sideBCount--;
         }
         obj.OnDestroy();
+        obj.ReturnEffects();
         obj.isValid = false;
         if (obj.needSync)
             _battlefieldView.DestroyFieldObject(obj.id);

@@ -64,6 +64,7 @@ public sealed class PoisonIveSpell : BattlefieldTriggerSpell
     /// <summary>Endless while the unit stays inside; only effects that took hold are remembered (a golem refuses them all).</summary>
     private void Give(BattlefieldObject obj, BattleBuffComponent buff, BattleObjectAffects visualAffect)
     {
+        buff.keptByGiver = true;
         GiveEffect(obj, buff, float.MaxValue, visualAffect);
         if (ReferenceEquals(buff.owner, obj))
             _buffs.Add(buff);
