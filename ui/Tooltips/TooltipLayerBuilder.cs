@@ -38,6 +38,8 @@ public static class TooltipLayerBuilder
         column.Padding = new Padding(UIMetrics.Gap, UIMetrics.Gap, UIMetrics.Gap * 0.75f, UIMetrics.Gap * 0.75f);
         column.ControlChildWidth = true;
         column.ControlChildHeight = true;
+        column.ExpandChildWidth = true;
+
         frameRect.SceneObject.AddComponent<ContentSizeFitter>().Vertical = FitMode.PreferredSize;
         edge.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         var text = UIWidgets.Label("Text", frameRect, "", UITypeScale.Body, UIPalette.TextPrimary);

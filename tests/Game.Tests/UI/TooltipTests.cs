@@ -93,6 +93,19 @@ public sealed class TooltipTests : UiSceneTest
         Assert.False(host.blockingButton!.IsVisible);
     }
 
+    [Fact]
+    public void A_short_text_is_centred_in_the_built_frame()
+    {
+        var host = TooltipLayerBuilder.Build();
+        Frame();
+
+        host.SpawnTooltip(new Vector3(540, 900, 0), "Gems");
+
+        var frame = host.tooltip!.rootTransform!.WorldBounds;
+        var text = ((RectTransform)host.tooltip.text!.Transform).WorldBounds;
+        Assert.Equal(frame.X + frame.Width / 2, text.X + text.Width / 2, 1);
+    }
+
     [Theory]
     [InlineData(1000, 500, 880, 500)]
     [InlineData(-50, 1900, 0, 1840)]
