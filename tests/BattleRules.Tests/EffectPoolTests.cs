@@ -51,4 +51,38 @@ public sealed class EffectPoolTests : BattleStaticsTest
 
         Assert.Equal((998, 998), (first.state.health, second.state.health));
     }
+
+    [Fact]
+    public void A_unit_that_dies_stunned_hands_its_stun_back()
+    {
+        var arena = new Arena(0.1f).Unit("Dummy", """{ "HP": 100, "Unit_Radius": 0.4, "Aggro_Range": 0, "Movement_Speed": 0 }""");
+        var unit = arena.Place(BattleSide.SideB, "Dummy", 5f, 10f);
+        var stun = unit.NewEffect<FreezeBuffComponent>();
+        arena.nexusA.GiveEffect(unit, stun, 10f, BattleObjectAffects.Stun);
+        arena.Step();
+
+        unit.Damage(1000, null);
+        arena.Step();
+
+        Assert.Same(stun, arena.field.effects.Rent<FreezeBuffComponent>());
+    }
+
+    [Fact]
+    public void A_slow_on_a_unit_that_died_goes_back_once_when_the_area_notices()
+    {
+        var arena = new Arena(0.1f)
+            .Unit("Spell_02_Slow", """{ "Slow": 0.5, "Unit_Radius": 0.5, "Spell_Radius": 1, "Spell_Lifetime": 100 }""")
+            .Unit("Dummy", """{ "HP": 100, "Unit_Radius": 0.4, "Aggro_Range": 0, "Movement_Speed": 0 }""");
+        var unit = arena.Place(BattleSide.SideB, "Dummy", 5f, 11f);
+        arena.Place(BattlefieldObjectsFactory.Create("Spell_02_Slow"), BattleSide.SideA, "Spell_02_Slow", 5f, 10f);
+        arena.Step(2);
+
+        unit.Damage(1000, null);
+        arena.Step(3);
+        var first = arena.field.effects.Rent<SpeedScaleBuffComponent>();
+        var second = arena.field.effects.Rent<SpeedScaleBuffComponent>();
+
+        Assert.NotSame(first, second);
+        Assert.Null(first.owner);
+    }
 }
