@@ -4,7 +4,8 @@ using System.Net.Sockets;
 
 namespace MetaServer.Tests;
 
-public sealed class CrashTests
+/// <summary>The server as its own process, started the way "dotnet run --project meta_server" starts it.</summary>
+public sealed class StandaloneServerTests
 {
     [Fact]
     public async Task A_killed_server_restarts_with_every_committed_change()
@@ -39,7 +40,38 @@ public sealed class CrashTests
         }
     }
 
-    private static async Task<Process> StartProcessAsync(HttpClient http, int port, string folder)
+    [Fact]
+    public async Task No_log_line_of_the_standalone_server_carries_a_token_even_at_trace_level()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "meta-server-tests", Guid.NewGuid().ToString("N"));
+        var port = FreePort();
+        using var http = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{port}/") };
+        var output = new List<string>();
+        var server = await StartProcessAsync(http, port, folder, output, "--Logging:LogLevel:Default=Trace");
+        var tokens = new List<string>();
+        try
+        {
+            var created = await new TestPlayer(http, "").OkAsync("login/create", ("nickname", "Player10002"), ("login", "quiet"));
+            tokens.Add((string)created["token"]!);
+            await new TestPlayer(http, tokens[0]).OkAsync("login/bind", ("login", "quiet-social"));
+            await new TestPlayer(http, tokens[0]).DataAsync();
+            await new TestPlayer(http, tokens[0] + "x").ErrorAsync("user/get_data");
+            tokens.Add((string)(await new TestPlayer(http, "").OkAsync("login/login", ("login", "quiet")))["token"]!);
+        }
+        finally
+        {
+            server.Kill(entireProcessTree: true);
+            await server.WaitForExitAsync();
+        }
+
+        lock (output)
+        {
+            Assert.Contains(output, line => line.Contains("unknown token", StringComparison.Ordinal));
+            Assert.DoesNotContain(output, line => tokens.Any(token => line.Contains(token, StringComparison.Ordinal)));
+        }
+    }
+
+    private static async Task<Process> StartProcessAsync(HttpClient http, int port, string folder, List<string>? output = null, params string[] settings)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "MetaServer.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -49,9 +81,13 @@ public sealed class CrashTests
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var setting in settings)
+        {
+            start.ArgumentList.Add(setting);
+        }
         var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, line) => Keep(output, line.Data);
+        process.ErrorDataReceived += (_, line) => Keep(output, line.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         var deadline = DateTime.UtcNow.AddSeconds(30);
@@ -72,6 +108,18 @@ public sealed class CrashTests
         }
         process.Kill(entireProcessTree: true);
         throw new TimeoutException("The meta server process did not start");
+    }
+
+    private static void Keep(List<string>? output, string? line)
+    {
+        if (output is null || line is null)
+        {
+            return;
+        }
+        lock (output)
+        {
+            output.Add(line);
+        }
     }
 
     private static int FreePort()
