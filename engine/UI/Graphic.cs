@@ -33,7 +33,7 @@ public abstract class Graphic : Behaviour
             if (_raycastTarget == value)
                 return;
             _raycastTarget = value;
-            MarkLayoutDirty();
+            MarkDrawDirty();
         }
     }
 

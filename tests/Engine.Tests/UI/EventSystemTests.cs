@@ -53,6 +53,22 @@ public sealed class EventSystemTests : UiTest
     }
 
     [Fact]
+    public void Switching_off_the_raycast_target_of_the_top_button_lets_taps_through_without_a_new_layout()
+    {
+        Button("below", Root, 100, 100, 300, 300);
+        var above = Button("above", Root, 200, 200, 300, 300);
+        Settle();
+        var layouts = Canvas.LayoutCount;
+
+        above.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
+        Frame();
+        Tap(300, 300);
+
+        Assert.Equal("below.enter below.down below.up below.click", string.Join(' ', Log));
+        Assert.Equal(layouts, Canvas.LayoutCount);
+    }
+
+    [Fact]
     public void Events_go_to_the_nearest_ancestor_that_receives_them()
     {
         var card = Button("card", Root, 100, 100, 400, 400);
