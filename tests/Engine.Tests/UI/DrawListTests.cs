@@ -28,12 +28,7 @@ public sealed class DrawListTests : UiTest
     [MemberData(nameof(Fills))]
     public void A_filled_image_covers_its_share_of_the_rectangle(FillMethod method, FillOrigin origin, bool clockwise, float amount, float share, float left, float right)
     {
-        var image = Panel("image", Root, 100, 100, 200, 100).SceneObject.GetComponent<Image>()!;
-        image.Type = ImageType.Filled;
-        image.FillMethod = method;
-        image.FillOrigin = origin;
-        image.FillClockwise = clockwise;
-        image.FillAmount = amount;
+        Filled(Panel("image", Root, 100, 100, 200, 100), method, origin, clockwise, amount);
 
         Frame();
 
@@ -66,12 +61,7 @@ public sealed class DrawListTests : UiTest
     [MemberData(nameof(RadialTurns))]
     public void A_radial_fill_turns_from_its_origin_in_the_direction_it_is_told(FillMethod method, FillOrigin origin, bool clockwise, float amount, float centreX, float centreY)
     {
-        var image = Panel("image", Root, 0, 0, 200, 200).SceneObject.GetComponent<Image>()!;
-        image.Type = ImageType.Filled;
-        image.FillMethod = method;
-        image.FillOrigin = origin;
-        image.FillClockwise = clockwise;
-        image.FillAmount = amount;
+        Filled(Panel("image", Root, 0, 0, 200, 200), method, origin, clockwise, amount);
 
         Frame();
 
@@ -199,6 +189,16 @@ public sealed class DrawListTests : UiTest
         {
             Label.DefaultInlinePictures = [];
         }
+    }
+
+    private static void Filled(RectTransform panel, FillMethod method, FillOrigin origin, bool clockwise, float amount)
+    {
+        var image = panel.SceneObject.GetComponent<Image>()!;
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.FillOrigin = origin;
+        image.FillClockwise = clockwise;
+        image.FillAmount = amount;
     }
 
     private static Vector2 Centroid(ReadOnlySpan<UIVertex> vertices)
