@@ -13,7 +13,7 @@ public sealed class WholeBattleTests : BattleStaticsTest
 
     private sealed record Outcome(string json, ulong hash, HeadlessBotBattle host, SnapshotAudit audit, BoardCounter[] boards, List<string> faults);
 
-    private static Outcome Play(BotSetup sideA, BotSetup sideB, int seed, bool spatialIndex = true)
+    private static Outcome Play(BotSetup sideA, BotSetup sideB, int seed, bool spatialIndex = true, float dt = Dt)
     {
         var host = new HeadlessBotBattle(GameData.Units(), sideA, sideB, seed);
         host.battle.battlefield.spatialIndexEnabled = spatialIndex;
@@ -22,16 +22,16 @@ public sealed class WholeBattleTests : BattleStaticsTest
         var audit = new SnapshotAudit();
         host.battle.AddBattlefieldListener(audit);
         var faults = new List<string>();
-        for (var tick = 0; tick < SecondsLimit / Dt && !host.finished; tick++)
+        for (var tick = 0; tick < SecondsLimit / dt && !host.finished; tick++)
         {
-            host.Step(Dt);
+            host.Step(dt);
             CheckLiveIds(host, audit, tick, faults);
         }
         return new Outcome(JsonSerializer.Serialize(host.result), audit.hash, host, audit, boards, faults);
     }
 
-    private static Outcome Play(string sideA, string sideB, int seed, bool spatialIndex = true) =>
-        Play(GameData.Bot(sideA), GameData.Bot(sideB), seed, spatialIndex);
+    private static Outcome Play(string sideA, string sideB, int seed, bool spatialIndex = true, float dt = Dt) =>
+        Play(GameData.Bot(sideA), GameData.Bot(sideB), seed, spatialIndex, dt);
 
     /// <summary>What the view has been told is live is exactly what is on the field, each id once.</summary>
     private static void CheckLiveIds(HeadlessBotBattle host, SnapshotAudit audit, int tick, List<string> faults)
@@ -98,6 +98,25 @@ public sealed class WholeBattleTests : BattleStaticsTest
 
         Assert.Equal(walked.json, indexed.json);
         Assert.Equal(walked.hash, indexed.hash);
+    }
+
+    /// <summary>Recorded battles: a change meant to make the rules faster must not change a single snapshot.</summary>
+    [Theory]
+    [InlineData("Bot_Grimwold", "Bot_Bonewhistle", 4, 60, 5679941642168443637UL, 3791792756834391805UL)]
+    [InlineData("Bot_Morrowgast", "Bot_Ossuarch", 6, 30, 4952013318283411723UL, 6331744186057250292UL)]
+    public void A_recorded_battle_plays_exactly_as_recorded(string sideA, string sideB, int seed, int ticksPerSecond, ulong snapshotHash, ulong recordHash)
+    {
+        var outcome = Play(sideA, sideB, seed, dt: 1f / ticksPerSecond);
+
+        Assert.Equal((snapshotHash, recordHash), (outcome.hash, StableHash(outcome.json)));
+    }
+
+    private static ulong StableHash(string text)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var c in text)
+            hash = (hash ^ c) * 1099511628211UL;
+        return hash;
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace BattleRules.Tests.Host;
 
 /// <summary>
 /// Watches the battlefield's notifications: an id is spawned once while live, snapshots and destruction
-/// come only for live ids. Folds every snapshot into a hash, so two runs can be compared.
+/// come only for live ids. Folds every snapshot into a hash that is the same in every process, so two runs can be compared.
 /// </summary>
 public sealed class SnapshotAudit : IBattlefieldViewListener
 {
@@ -27,7 +27,8 @@ public sealed class SnapshotAudit : IBattlefieldViewListener
         if (!_live.Add(id))
             faults.Add($"spawn of live id {id}");
         Mix(id);
-        Mix(spawnData.cfg.GetHashCode(StringComparison.Ordinal));
+        foreach (var c in spawnData.cfg)
+            Mix(c);
     }
 
     public void DestroyFieldObject(ushort id)
