@@ -1,28 +1,36 @@
 namespace Engine.Raylib.Scene3D;
 
 /// <summary>
-/// The one shader of the 3D pass: sky/ground ambient plus a soft-wrapped sun, tint, flash
-/// towards a colour, a noisy dissolve with a glowing edge, and distance fog.
+/// The 3D pass's shader: sky/ground ambient plus a soft-wrapped sun, tint, flash towards a colour, a noisy
+/// dissolve with a glowing edge, and fog along the view. Variants leave out what a draw does not use (the texture,
+/// the dissolve), since a software rasteriser pays for every value passed from vertices to pixels.
 /// </summary>
 internal static class SceneShaderSource
 {
-    public const string Vertex = """
-        #version 330
+    private const string Vertex = """
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 fragLocal;
-        out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         out float fragDepth;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef DISSOLVE
+        out vec3 fragLocal;
+        #endif
         void main()
         {
-            fragLocal = vertexPosition;
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
+        #endif
+        #ifdef DISSOLVE
+            fragLocal = vertexPosition;
+        #endif
             fragNormal = mat3(matModel) * vertexNormal;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -31,19 +39,14 @@ internal static class SceneShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
-        in vec3 fragLocal;
-        in vec2 fragTexCoord;
+    private const string Fragment = """
         in vec3 fragNormal;
         in vec4 fragColor;
         in float fragDepth;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 tint;
         uniform vec4 flashColor;
         uniform float flashAmount;
-        uniform float dissolve;
         uniform vec4 emission;
         uniform float lit;
         uniform vec3 sunDirection;
@@ -53,6 +56,13 @@ internal static class SceneShaderSource
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef DISSOLVE
+        in vec3 fragLocal;
+        uniform float dissolve;
 
         float hash(vec3 p)
         {
@@ -69,10 +79,14 @@ internal static class SceneShaderSource
             return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
                        mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
         }
+        #endif
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * tint * fragColor;
+            vec4 base = colDiffuse * tint * fragColor;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord);
+        #endif
             vec3 color = base.rgb;
             if (lit > 0.5)
             {
@@ -83,17 +97,22 @@ internal static class SceneShaderSource
             }
             color += emission.rgb;
             color = mix(color, flashColor.rgb, clamp(flashAmount, 0.0, 1.0) * flashColor.a);
-            if (dissolve > 0.0)
-            {
-                float n = noise(fragLocal * 6.0);
-                if (n < dissolve)
-                    discard;
-                float edge = 1.0 - smoothstep(0.0, 0.08, n - dissolve);
-                color = mix(color, vec3(0.55, 1.0, 0.75), edge);
-            }
+        #ifdef DISSOLVE
+            float n = noise(fragLocal * 6.0);
+            if (n < dissolve)
+                discard;
+            float edge = 1.0 - smoothstep(0.0, 0.08, n - dissolve);
+            color = mix(color, vec3(0.55, 1.0, 0.75), edge);
+        #endif
             float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             color = mix(color, fogColor.rgb, fog * fogColor.a);
             finalColor = vec4(color, base.a);
         }
         """;
+
+    public static (string Vertex, string Fragment) For(bool textured, bool dissolving)
+    {
+        var defines = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (dissolving ? "#define DISSOLVE\n" : "");
+        return (defines + Vertex, defines + Fragment);
+    }
 }
