@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Particles;
 using Engine.Raylib.Pictures;
 using Engine.Raylib.Window;
 using Engine.Rendering;
@@ -20,17 +19,11 @@ public sealed class ScenePass : IRenderPass
     private readonly TextureStore _textures;
     private readonly List<Camera> _cameraOrder = [];
     private readonly List<(float Distance, Renderer Renderer)> _transparent = [];
-    private readonly Dictionary<Scene.Transform, ModelBatch> _batches = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ModelBatch> _frameBatches = [];
-    private readonly List<Scene.Transform> _staleBatches = [];
-    private long _frame;
-    private Camera? _camera;
-
-    /// <summary>Renderers and merged models left out of the last frame because they lay outside the camera's view.</summary>
-    public int Culled { get; private set; }
+    private readonly ModelBatches _batches = new();
+    private readonly ParticleDrawer _particles = new();
     private SceneShader? _shader;
     private GpuMeshCache? _meshes;
-    private Texture2D _dot;
+    private long _frame;
 
     public ScenePass(TextureStore textures) => _textures = textures;
 
@@ -39,24 +32,25 @@ public sealed class ScenePass : IRenderPass
     /// <summary>Draw calls of the last frame, for the benchmark.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Renderers and merged models left out of the last frame because they lay outside the camera's view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Whether the pass merges the pieces of each model into one draw (on by default).</summary>
+    public bool MergeModels { get; set; } = true;
+
     public void Render(in RenderFrame frame)
     {
         var world = RenderWorld.Current;
         _shader ??= new SceneShader();
         _meshes ??= new GpuMeshCache();
-        if (_dot.Id == 0)
-            _dot = MakeDot();
         DrawCalls = 0;
         Culled = 0;
         _frame = frame.FrameNumber;
         OrderCameras(world);
         for (var i = 0; i < _cameraOrder.Count; i++)
             DrawCamera(world, _cameraOrder[i]);
-        ForgetUnusedBatches();
+        _batches.ForgetUnused(_frame, _meshes);
     }
-
-    /// <summary>Whether the pass merges the pieces of each model into one draw (on by default).</summary>
-    public bool MergeModels { get; set; } = true;
 
     private void OrderCameras(RenderWorld world)
     {
@@ -74,7 +68,6 @@ public sealed class ScenePass : IRenderPass
 
     private void DrawCamera(RenderWorld world, Camera camera)
     {
-        _camera = camera;
         var target = camera.TargetTexture;
         if (target is not null)
             Raylib_cs.Raylib.BeginTextureMode(_textures.GetRenderTarget(target));
@@ -83,7 +76,7 @@ public sealed class ScenePass : IRenderPass
         Begin3D(camera);
         _shader!.SetScene(world);
         DrawRenderers(world, camera);
-        DrawParticles(world, camera);
+        DrawCalls += _particles.Draw(world, camera);
         End3D();
         if (target is not null)
             Raylib_cs.Raylib.EndTextureMode();
@@ -129,38 +122,23 @@ public sealed class ScenePass : IRenderPass
                 continue;
             if (renderer.SharedMaterial.Mode == RenderMode.Transparent)
                 _transparent.Add((Vector3.DistanceSquared(eye, renderer.Transform.Position), renderer));
-            else if (!TryBatch(renderer))
-                Draw(renderer);
+            else if (!MergeModels || !_batches.TryAdd(renderer))
+                Draw(renderer, camera);
         }
         DrawBatches(camera);
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparent.Count; i++)
-            Draw(_transparent[i].Renderer);
+            Draw(_transparent[i].Renderer, camera);
         Rlgl.EnableDepthMask();
-    }
-
-    private bool TryBatch(Renderer renderer)
-    {
-        if (!MergeModels || ModelBatch.MeshOf(renderer) is null || renderer.Transform.Parent is not { } parent
-            || renderer.SharedMaterial.MainTexture is not null)
-            return false;
-        if (!_batches.TryGetValue(parent, out var batch))
-        {
-            batch = new ModelBatch(parent);
-            _batches.Add(parent, batch);
-        }
-        if (batch.Members.Count == 0)
-            _frameBatches.Add(batch);
-        batch.Members.Add(renderer);
-        return true;
     }
 
     private void DrawBatches(Camera camera)
     {
-        for (var i = 0; i < _frameBatches.Count; i++)
+        var batches = _batches.ThisPass;
+        for (var i = 0; i < batches.Count; i++)
         {
-            var batch = _frameBatches[i];
+            var batch = batches[i];
             batch.LastUsedFrame = _frame;
             var previous = batch.Merged;
             var merged = batch.Prepare(_frame);
@@ -177,31 +155,15 @@ public sealed class ScenePass : IRenderPass
             else
             {
                 for (var m = 0; m < batch.Members.Count; m++)
-                    Draw(batch.Members[m]);
+                    Draw(batch.Members[m], camera);
             }
-            batch.Members.Clear();
         }
-        _frameBatches.Clear();
+        _batches.EndPass();
     }
 
-    private void ForgetUnusedBatches()
+    private void Draw(Renderer renderer, Camera camera)
     {
-        foreach (var (parent, batch) in _batches)
-        {
-            if (_frame - batch.LastUsedFrame > 120)
-                _staleBatches.Add(parent);
-        }
-        for (var i = 0; i < _staleBatches.Count; i++)
-        {
-            if (_batches.Remove(_staleBatches[i], out var batch) && batch.Merged is { } merged)
-                _meshes!.Release(merged);
-        }
-        _staleBatches.Clear();
-    }
-
-    private void Draw(Renderer renderer)
-    {
-        if (!_camera!.MaySee(renderer.Bounds))
+        if (!camera.MaySee(renderer.Bounds))
         {
             Culled++;
             return;
@@ -242,59 +204,5 @@ public sealed class ScenePass : IRenderPass
         Raylib_cs.Raylib.DrawMesh(_meshes!.Get(Primitives.Get(PrimitiveShape.Quad)), _shader.Material, Matrix4x4.Transpose(world));
         Rlgl.EnableBackfaceCulling();
         DrawCalls++;
-    }
-
-    private void DrawParticles(RenderWorld world, Camera camera)
-    {
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
-        Rlgl.DisableDepthMask();
-        for (var i = 0; i < world.Drawables.Count; i++)
-        {
-            if (world.Drawables[i] is not ParticleSystem { RenderingEnabled: true, ParticleCount: > 0 } system || !camera.Sees(system.Layer))
-                continue;
-            Raylib_cs.Raylib.BeginBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawParticleQuads(system, right, up);
-            Raylib_cs.Raylib.EndBlendMode();
-            DrawCalls++;
-        }
-        Rlgl.EnableDepthMask();
-    }
-
-    private void DrawParticleQuads(ParticleSystem system, Vector3 right, Vector3 up)
-    {
-        var offset = system.WorldSpace ? Matrix4x4.Identity : system.Transform.LocalToWorld;
-        Rlgl.SetTexture(_dot.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        foreach (ref readonly var particle in system.LiveParticles)
-        {
-            var (color, size) = system.Appearance(particle);
-            var center = Vector3.Transform(particle.Position, offset);
-            var r = right * (size * 0.5f);
-            var u = up * (size * 0.5f);
-            var bytes = SceneShader.ToBytes(color);
-            Rlgl.Color4ub(bytes.R, bytes.G, bytes.B, bytes.A);
-            Corner(center - r - u, 0f, 1f);
-            Corner(center + r - u, 1f, 1f);
-            Corner(center + r + u, 1f, 0f);
-            Corner(center - r + u, 0f, 0f);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Corner(Vector3 position, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(position.X, position.Y, position.Z);
-    }
-
-    private static Texture2D MakeDot()
-    {
-        var image = Raylib_cs.Raylib.GenImageGradientRadial(32, 32, 0.1f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
     }
 }
