@@ -23,9 +23,6 @@ public sealed class Material
     /// <summary>False for effects that glow in their own colour (particles, markers).</summary>
     public bool Lit { get; set; } = true;
 
-    /// <summary>Rises on every change, so a backend can cache what it derives from the material.</summary>
-    public int Version { get; private set; }
-
     public Color Color
     {
         get => GetColor(MaterialProperties.ColorId);
@@ -46,23 +43,9 @@ public sealed class Material
     public Picture? GetTexture(string name) => GetTexture(MaterialProperties.IdOf(name));
     public bool HasProperty(string name) => _properties.Has(MaterialProperties.IdOf(name));
 
-    public void SetColor(int id, Color value)
-    {
-        _properties.SetColor(id, value);
-        Version++;
-    }
-
-    public void SetFloat(int id, float value)
-    {
-        _properties.SetFloat(id, value);
-        Version++;
-    }
-
-    public void SetTexture(int id, Picture? value)
-    {
-        _properties.SetTexture(id, value);
-        Version++;
-    }
+    public void SetColor(int id, Color value) => _properties.SetColor(id, value);
+    public void SetFloat(int id, float value) => _properties.SetFloat(id, value);
+    public void SetTexture(int id, Picture? value) => _properties.SetTexture(id, value);
 
     /// <summary>The colour property, or white when it was never set (the colour a tint starts from).</summary>
     public Color GetColor(int id) => _properties.TryGetColor(id, out var value) ? value : Color.White;

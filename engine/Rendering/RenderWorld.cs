@@ -61,6 +61,6 @@ public sealed class RenderWorld
     internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
     internal void Add(Light light) => _lights.Add(light);
     internal void Remove(Light light) => _lights.Remove(light);
-    public void Add(IWorldDrawable drawable) => _drawables.Add(drawable);
-    public void Remove(IWorldDrawable drawable) => _drawables.Remove(drawable);
+    internal void Add(IWorldDrawable drawable) => _drawables.Add(drawable);
+    internal void Remove(IWorldDrawable drawable) => _drawables.Remove(drawable);
 }

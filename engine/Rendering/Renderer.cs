@@ -92,9 +92,6 @@ public abstract class Renderer : Behaviour
     /// <summary>The box around what this renderer draws, in world space.</summary>
     public Bounds Bounds => LocalBounds.Transformed(Transform.LocalToWorld);
 
-    /// <summary>Bumped when the drawn shape changes, so a backend can refresh what it built from it.</summary>
-    public int ShapeVersion { get; protected set; }
-
     protected internal override void OnEnabled() => RenderWorld.Current.Add(this);
 
     /// <summary>A copy shares the original's materials until it asks for its own, and has its own property block.</summary>

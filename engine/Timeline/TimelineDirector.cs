@@ -52,8 +52,6 @@ public sealed class TimelineDirector : Behaviour
     /// <summary>Raised when the director stops: by <see cref="Stop"/> or by reaching the end with wrap mode none.</summary>
     public event Action<TimelineDirector>? Stopped;
 
-    public event Action<TimelineDirector>? Played;
-
     public void Play(TimelineAsset asset)
     {
         Asset = asset;
@@ -67,7 +65,6 @@ public sealed class TimelineDirector : Behaviour
         if (_builtFor != _asset)
             Build();
         State = PlayState.Playing;
-        Played?.Invoke(this);
     }
 
     public void Pause()
