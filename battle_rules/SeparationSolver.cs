@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tumblekin.Strategy.Battle;
 
@@ -7,7 +8,9 @@ namespace Tumblekin.Strategy.Battle;
 /// to three passes that stop once nothing moves. It works on a copy of the positions and of the constant
 /// facts of each object, written back at the end, so the pair walk touches no object. With the grid it
 /// looks only at colliders near each object; either way the pairs, their order and every sum are the same.
-/// The grid is built once per call and again only when a push has carried an object past its margin.
+/// The grid is built once per call and again only when a push has carried an object past its margin. Each
+/// object's neighbours are asked of the grid once per build, widened by the margin on both sides (both
+/// objects may drift by it), and reused by the later passes.
 /// </summary>
 internal sealed class SeparationSolver
 {
@@ -16,6 +19,10 @@ internal sealed class SeparationSolver
     /// <summary>How far an object may be pushed before the grid is rebuilt; pushes are usually far smaller.</summary>
     private const float GridMargin = 0.25f;
 
+    /// <summary>Rounding slack on the widened neighbour search, so a pair at the very edge of both drifts is never missed.</summary>
+    private const float NeighbourSlack = 0.01f;
+    private const int NotAsked = -1;
+
     private readonly SpatialGrid _grid = new(GridMargin);
     private readonly List<int> _nearby = new(32);
     private Vector2[] _positions = new Vector2[32];
@@ -23,6 +30,10 @@ internal sealed class SeparationSolver
     private float[] _weights = new float[32];
     private bool[] _colliders = new bool[32];
     private bool[] _static = new bool[32];
+    private int[] _neighbourStart = new int[32];
+    private int[] _neighbourCount = new int[32];
+    private int[] _neighbours = new int[256];
+    private int _neighbourFill;
     private int _count;
     private bool _gridStale;
     private bool _useGrid;
@@ -55,6 +66,8 @@ internal sealed class SeparationSolver
             _weights = new float[size];
             _colliders = new bool[size];
             _static = new bool[size];
+            _neighbourStart = new int[size];
+            _neighbourCount = new int[size];
         }
         for (var i = 0; i < _count; i++)
         {
@@ -93,10 +106,10 @@ internal sealed class SeparationSolver
         var moved = false;
         var origin = _positions[index];
         var ownRadius = _radii[index];
-        FindNearbyColliders(index);
-        for (var k = 0; k < _nearby.Count; k++)
+        var nearby = FindNearbyColliders(index);
+        for (var k = 0; k < nearby.Length; k++)
         {
-            var otherIndex = _nearby[k];
+            var otherIndex = nearby[k];
             if (otherIndex == index)
                 continue;
             var reach = ownRadius + _radii[otherIndex];
@@ -139,25 +152,47 @@ internal sealed class SeparationSolver
     }
 
     /// <summary>Every collider in list order without the grid; with it, those that may touch, still in list order.</summary>
-    private void FindNearbyColliders(int index)
+    private ReadOnlySpan<int> FindNearbyColliders(int index)
     {
-        _nearby.Clear();
         if (!_useGrid)
         {
+            _nearby.Clear();
             for (var i = 0; i < _count; i++)
             {
                 if (_colliders[i])
                     _nearby.Add(i);
             }
-            return;
+            return CollectionsMarshal.AsSpan(_nearby);
         }
         if (_gridStale)
-        {
-            var config = BattleConfig.instance;
-            _grid.Build(_positions.AsSpan(0, _count), _radii.AsSpan(0, _count), _colliders.AsSpan(0, _count), config.fieldWidth, config.fieldLength);
-            _gridStale = false;
-        }
-        _grid.Query(_positions[index], _radii[index], _nearby);
+            RebuildGrid();
+        if (_neighbourStart[index] == NotAsked)
+            AskNeighbours(index);
+        return _neighbours.AsSpan(_neighbourStart[index], _neighbourCount[index]);
+    }
+
+    private void RebuildGrid()
+    {
+        var config = BattleConfig.instance;
+        _grid.Build(_positions.AsSpan(0, _count), _radii.AsSpan(0, _count), _colliders.AsSpan(0, _count), config.fieldWidth, config.fieldLength);
+        _gridStale = false;
+        Array.Fill(_neighbourStart, NotAsked, 0, _count);
+        _neighbourFill = 0;
+    }
+
+    /// <summary>
+    /// Asked at the built position with the own radius widened by the margin: while both objects stay within
+    /// the margin of where they were built, every collider that can touch this one is in the answer.
+    /// </summary>
+    private void AskNeighbours(int index)
+    {
+        _grid.Query(_grid.BuiltPosition(index), _radii[index] + GridMargin + NeighbourSlack, _nearby);
+        if (_neighbours.Length < _neighbourFill + _nearby.Count)
+            Array.Resize(ref _neighbours, Math.Max(_neighbours.Length * 2, _neighbourFill + _nearby.Count));
+        _nearby.CopyTo(_neighbours, _neighbourFill);
+        _neighbourStart[index] = _neighbourFill;
+        _neighbourCount[index] = _nearby.Count;
+        _neighbourFill += _nearby.Count;
     }
 
     private void NoteMoved(int index)

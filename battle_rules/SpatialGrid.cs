@@ -79,6 +79,8 @@ internal sealed class SpatialGrid
         }
     }
 
+    public Vector2 BuiltPosition(int index) => _builtAt[index];
+
     /// <summary>Whether the object has moved past the margin since the build.</summary>
     public bool HasDrifted(int index, Vector2 position) =>
         !(Vector2.DistanceSquared(_builtAt[index], position) <= margin * margin);
