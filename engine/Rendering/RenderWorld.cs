@@ -50,11 +50,7 @@ public sealed class RenderWorld
     /// <summary>A fresh number for an off-screen stage (a video or a preview), so that no two stages overlap.</summary>
     public int ReserveStage() => _stages++;
 
-    internal void Add(Camera camera)
-    {
-        _cameras.Add(camera);
-        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-    }
+    internal void Add(Camera camera) => _cameras.Add(camera);
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
     internal void Add(Renderer renderer) => _renderers.Add(renderer);

@@ -52,18 +52,17 @@ public sealed class ScenePass : IRenderPass
         _batches.ForgetUnused(_frame, _meshes);
     }
 
+    /// <summary>Render-target cameras first (the screen may show their pictures), then by rising depth.</summary>
     private void OrderCameras(RenderWorld world)
     {
         _cameraOrder.Clear();
-        for (var pass = 0; pass < 2; pass++)
+        for (var i = 0; i < world.Cameras.Count; i++)
+            _cameraOrder.Add(world.Cameras[i]);
+        _cameraOrder.Sort(static (a, b) =>
         {
-            for (var i = 0; i < world.Cameras.Count; i++)
-            {
-                var camera = world.Cameras[i];
-                if ((camera.TargetTexture is not null) == (pass == 0))
-                    _cameraOrder.Add(camera);
-            }
-        }
+            var targets = (b.TargetTexture is not null).CompareTo(a.TargetTexture is not null);
+            return targets != 0 ? targets : a.Depth.CompareTo(b.Depth);
+        });
     }
 
     private void DrawCamera(RenderWorld world, Camera camera)
