@@ -47,6 +47,7 @@ public sealed class AdTests : IDisposable
         Assert.Equal(["available BattleBonus True", "started BattleBonus start", "watch BattleBonus watched"], AdEvents());
         Assert.Equal(2, _service.LoadRequests);
         Assert.True(AdController.IsRewardedAdReady());
+        Assert.All(["AdsController::OnInited", "ShowRewarded", "going to show rewarded ad"], text => Assert.True(_log.Contains(LogLevel.Info, text), text));
     }
 
     [Fact]

@@ -92,6 +92,48 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(designs, _journal.Designs());
     }
 
+    private static readonly Dictionary<string, Action> Reports = new()
+    {
+        [nameof(AnalyticsController.ReportUiMainTab)] = () => AnalyticsController.ReportUiMainTab("shop"),
+        [nameof(AnalyticsController.ReportQuestComplete)] = () => AnalyticsController.ReportQuestComplete("Career_1_2"),
+        [nameof(AnalyticsController.ReportOpenChest)] = () => AnalyticsController.ReportOpenChest("Chest_Keys_01", "main"),
+        [nameof(AnalyticsController.ReportHcSpend)] = () => AnalyticsController.ReportHcSpend("spend_on_event_pass", 25),
+        [nameof(AnalyticsController.ReportRename)] = AnalyticsController.ReportRename,
+        [nameof(AnalyticsController.ReportUnitUpgrade)] = () => AnalyticsController.ReportUnitUpgrade("u7"),
+        [nameof(AnalyticsController.ReportUnitChange)] = () => AnalyticsController.ReportUnitChange("u7"),
+        [nameof(AnalyticsController.ReportGloryPassClaimAll)] = AnalyticsController.ReportGloryPassClaimAll,
+        [nameof(AnalyticsController.ReportEventPassClaim) + " free"] = () => AnalyticsController.ReportEventPassClaim(isPaid: false, 5),
+        [nameof(AnalyticsController.ReportEventPassClaim) + " paid"] = () => AnalyticsController.ReportEventPassClaim(isPaid: true, 5),
+        [nameof(AnalyticsController.ReportEventPassClaimAll)] = AnalyticsController.ReportEventPassClaimAll,
+        [nameof(AnalyticsController.ReportEventPassSkip)] = AnalyticsController.ReportEventPassSkip,
+    };
+
+    public static TheoryData<string, string, string> SimpleReports => new()
+    {
+        { nameof(AnalyticsController.ReportUiMainTab), """ui_main_tab {"tabId":"shop"}""", "ui_main_tab:shop" },
+        { nameof(AnalyticsController.ReportQuestComplete), """quest_complete {"questId":"Career_1_2"}""", "quest_complete:Career_1_2" },
+        { nameof(AnalyticsController.ReportOpenChest), """open_chest {"chestId":"Chest_Keys_01","placement":"main"}""", "open_chest:Chest_Keys_01:main" },
+        { nameof(AnalyticsController.ReportHcSpend), """spend_hc {"place":"spend_on_event_pass","num":25}""", "spend_hcspend_on_event_pass25" },
+        { nameof(AnalyticsController.ReportRename), "nickname_change", "nickname_change" },
+        { nameof(AnalyticsController.ReportUnitUpgrade), """unit_upgrade {"unitId":"u7"}""", "unit_upgrade:u7" },
+        { nameof(AnalyticsController.ReportUnitChange), """unit_change {"unitId":"u7"}""", "unit_change:u7" },
+        { nameof(AnalyticsController.ReportGloryPassClaimAll), "glory_pass_claim_all", "glory_pass_claim_all" },
+        { nameof(AnalyticsController.ReportEventPassClaim) + " free", """event_pass_claim_free {"slotId":5}""", "event_pass_claim_free:5" },
+        { nameof(AnalyticsController.ReportEventPassClaim) + " paid", """event_pass_claim_paid {"slotId":5}""", "event_pass_claim_paid" },
+        { nameof(AnalyticsController.ReportEventPassClaimAll), "event_pass_claim_all", "event_pass_claim_all" },
+        { nameof(AnalyticsController.ReportEventPassSkip), "event_pass_skip", "event_pass_skip" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SimpleReports))]
+    public void Each_report_sends_its_event_and_its_design_event(string report, string expectedEvent, string design)
+    {
+        Reports[report]();
+
+        Assert.Equal([expectedEvent], _journal.Events());
+        Assert.Equal([design], _journal.Designs());
+    }
+
     [Fact]
     public void Events_without_parameters_carry_none_and_each_line_names_its_service_and_time()
     {
