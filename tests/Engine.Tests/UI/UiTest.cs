@@ -31,30 +31,11 @@ public abstract class UiTest : EngineTest
 
     protected RectTransform Root => Canvas.RectTransform;
 
-    /// <summary>A rectangle anchored at its parent's bottom-left corner, placed by its bottom-left corner.</summary>
-    protected static RectTransform Box(string name, RectTransform parent, float x, float y, float width, float height)
-    {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(name, parent).Transform;
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(width, height);
-        return rect;
-    }
-
     /// <summary>A box with an image that records the pointer events it receives in <see cref="Log"/>.</summary>
     protected RectTransform Button(string name, RectTransform parent, float x, float y, float width, float height)
     {
-        var rect = Box(name, parent, x, y, width, height);
-        rect.SceneObject.AddComponent<Image>();
+        var rect = Panel(name, parent, x, y, width, height);
         rect.SceneObject.AddComponent<ClickRecorder>().Log = Log;
-        return rect;
-    }
-
-    protected RectTransform Panel(string name, RectTransform parent, float x, float y, float width, float height)
-    {
-        var rect = Box(name, parent, x, y, width, height);
-        rect.SceneObject.AddComponent<Image>();
         return rect;
     }
 

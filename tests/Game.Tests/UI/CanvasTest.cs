@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Scene;
-using Engine.UI;
 using Tumblekin.Strategy.UI.Dialogs;
 using Tumblekin.Strategy.UI.Elements;
 using Tumblekin.Strategy.UI.Tweens;
@@ -16,12 +15,8 @@ public abstract class CanvasTest : UiSceneTest
         UIFade.Reset();
     }
 
-    protected static UIElement ElementAt(string name, Transform parent, float x = 100, float y = 100, float width = 200, float height = 100)
-    {
-        var rect = Box(name, parent, x, y, width, height);
-        rect.SceneObject.AddComponent<Image>();
-        return rect.SceneObject.AddComponent<UIElement>();
-    }
+    protected static UIElement ElementAt(string name, Transform parent, float x = 100, float y = 100, float width = 200, float height = 100) =>
+        Panel(name, parent, x, y, width, height).SceneObject.AddComponent<UIElement>();
 
     protected void Settle() => Frames(2);
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Input;
 using Engine.Scene;
 using Engine.UI;
@@ -29,24 +28,9 @@ public abstract class UiSceneTest : SceneTest
     protected PointerInput Pointer { get; } = new();
     protected RectTransform Root => Canvas.RectTransform;
 
-    /// <summary>A rectangle anchored at its parent's bottom-left corner, placed by its bottom-left corner.</summary>
-    protected static RectTransform Box(string name, Transform parent, float x = 0, float y = 0, float width = 100, float height = 100, bool active = true)
-    {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(name, parent, active).Transform;
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(width, height);
-        return rect;
-    }
-
     /// <summary>An element with an image (so the pointer can hit it) on a new inactive-or-active object.</summary>
-    protected static T Element<T>(string name, Transform parent, bool active = true) where T : UIElement, new()
-    {
-        var rect = Box(name, parent, active: active);
-        rect.SceneObject.AddComponent<Image>();
-        return rect.SceneObject.AddComponent<T>();
-    }
+    protected static T Element<T>(string name, Transform parent, bool active = true) where T : UIElement, new() =>
+        Panel(name, parent, active: active).SceneObject.AddComponent<T>();
 
     protected static UIElement Element(string name, Transform parent, bool active = true) => Element<UIElement>(name, parent, active);
 
