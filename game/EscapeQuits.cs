@@ -1,34 +1,36 @@
 using Engine.App;
 using Engine.Input;
 using Engine.Loop;
-using Engine.UI;
 using Engine.UI.EventSystem;
 
 namespace Tumblekin.Strategy;
 
-/// <summary>Escape quits the game, unless a text field is being edited (there it leaves the field).</summary>
+/// <summary>
+/// Escape quits the game unless something took the key: a text field being edited keeps it (there it leaves the
+/// field). Each scene brings its own event system, so the one listened to follows the current one.
+/// </summary>
 public static class EscapeQuits
 {
-    private static readonly List<KeyboardEvent> Pending = [];
+    private static UIEventSystem? _listened;
 
-    public static void Install() => FrameLoop.Current.AddHook(FramePhase.Input, CheckKeys, order: -1);
+    /// <summary>Runs before the event system reads the frame's keys, so a new scene's first Escape counts.</summary>
+    public static void Install() => FrameLoop.Current.AddHook(FramePhase.Input, FollowCurrentEventSystem, order: -1);
 
-    private static void CheckKeys()
+    private static void FollowCurrentEventSystem()
     {
-        var keyboard = InputDevices.Keyboard;
-        Pending.Clear();
-        while (keyboard.TryDequeue(out var key))
-            Pending.Add(key);
-        foreach (var key in Pending)
-        {
-            if (key.Key == Key.Escape && !EditingText())
-                Application.Quit();
-            else if (key.Key is { } pressed)
-                keyboard.Press(pressed);
-            else
-                keyboard.Type(key.Codepoint);
-        }
+        var current = UIEventSystem.Current;
+        if (ReferenceEquals(current, _listened))
+            return;
+        if (_listened is not null)
+            _listened.UnhandledKey -= QuitOnEscape;
+        _listened = current;
+        if (current is not null)
+            current.UnhandledKey += QuitOnEscape;
     }
 
-    private static bool EditingText() => UIEventSystem.Current?.Selected?.GetComponent<InputField>() is not null;
+    private static void QuitOnEscape(KeyboardEvent key)
+    {
+        if (key.Key == Key.Escape)
+            Application.Quit();
+    }
 }

@@ -13,7 +13,7 @@ public static class LaunchScene
     public static Boot Build(string metaServerUrl, string reSaveTokenFrom)
     {
         new SceneObject("EventSystem").AddComponent<UIEventSystem>();
-        GenericDialogs.CreateAll();
+        GenericDialogs.Install();
 
         var services = new SceneObject("Services");
         services.AddComponent<SystemController>();

@@ -1,8 +1,6 @@
 using Engine.App;
-using Engine.Loop;
 using Engine.Raylib.Window;
 using Tumblekin.Strategy;
-using Tumblekin.Strategy.UI.Dialogs;
 
 var commandLine = CommandLine.Parse(args);
 LocalMetaServer? localServer = null;
@@ -19,14 +17,7 @@ catch (Exception failure)
 }
 try
 {
-    var loop = FrameLoop.Reset();
-    MetaServices.Dialogs = new UIMetaDialogs();
-    MetaServices.App = new EngineAppControl(scene => loop.Scenes.Load(scene).Task);
-    // Until the battle scenes exist, the tutorial road opens the menu.
-    CoreGameStarter.StartCoreGame ??= _ => loop.Scenes.Load(Boot.MetaSceneName).Task;
-    MenuPlaceholder.Register();
-    EscapeQuits.Install();
-    var boot = LaunchScene.Build(commandLine.ServerUrl ?? localServer!.BaseUrl, localServer?.PreviousUrl ?? "");
+    var boot = GameSetup.Install(commandLine.ServerUrl ?? localServer!.BaseUrl, localServer?.PreviousUrl ?? "");
 
     new DesktopWindow(new WindowOptions
     {
@@ -39,6 +30,11 @@ try
     }).RunFrameLoop();
     Application.Quit();
     return 0;
+}
+catch (WindowUnavailableException failure)
+{
+    Console.Error.WriteLine(failure.Message);
+    return 1;
 }
 finally
 {

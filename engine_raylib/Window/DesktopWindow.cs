@@ -54,7 +54,12 @@ public sealed class DesktopWindow
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Raylib goes on into GL calls when the window fails, and crashes: a missing display is refused before.
+        if (!HasDisplay())
+            throw new WindowUnavailableException("The window cannot open: there is no display (DISPLAY and WAYLAND_DISPLAY are unset); on a machine without one, run under xvfb-run -a");
         Raylib_cs.Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+            throw new WindowUnavailableException("The window could not open (no usable display or graphics driver)");
         Raylib_cs.Raylib.SetTargetFPS(_options.TargetFps);
         // Escape belongs to the game (it closes popups), not to closing the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -84,6 +89,11 @@ public sealed class DesktopWindow
             Raylib_cs.Raylib.CloseWindow();
         }
     }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The sound device for the frame loop's audio, or silence when the machine has none.</summary>
     private IAudioOutput OpenAudio()

@@ -125,6 +125,8 @@ public sealed class Boot : Behaviour
         MetaServerClient.Setup(client);
 
         await GameConfigs.UpdateRemoteConfigs();
+        // Before the player's data arrives: its badge marks look up the daily deals in this table.
+        GameConfigs.LoadShopOffersConfig();
         SetInfoText("T_LOADING_INFOTEXT_CONNECTING".Locz());
         await LoadUser();
         if (!MetaServerClient.IsLoggedIn)
@@ -145,7 +147,6 @@ public sealed class Boot : Behaviour
         if (possibleUnits is not null)
             PlayerData.possibleUnits.AddRange(possibleUnits);
         SetInfoText("T_LOADING_INFOTEXT_USERDATA_CONNECTED".Locz().Replace("{name}", player.accountData.playerName ?? "", StringComparison.Ordinal));
-        GameConfigs.LoadShopOffersConfig();
         AnalyticsController.SetLevelDimension(player.accountData.level);
         AnalyticsController.ReportLogin();
 

@@ -18,12 +18,24 @@ internal static class GameProcess
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
 
     /// <summary>Runs the game with its data in <paramref name="dataFolder"/> (a fresh machine when the folder is new).</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, string? dataFolder, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, string? dataFolder, params string[] args) =>
+        Run(timeout, dataFolder, withDisplay: true, args);
+
+    /// <summary>Runs the game as on a machine without a display.</summary>
+    public static (int ExitCode, string Output) RunWithoutDisplay(TimeSpan timeout, string dataFolder) =>
+        Run(timeout, dataFolder, withDisplay: false, []);
+
+    private static (int ExitCode, string Output) Run(TimeSpan timeout, string? dataFolder, bool withDisplay, string[] args)
     {
         var gameDll = Path.Combine(AppContext.BaseDirectory, "Game.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (dataFolder is not null)
             start.Environment["GRAVEWAKE_DATA_DIR"] = dataFolder;
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         start.ArgumentList.Add(gameDll);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);

@@ -33,4 +33,22 @@ public sealed class GameWindowTests
                 Directory.Delete(dataFolder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_a_failure()
+    {
+        var dataFolder = Path.Combine(Path.GetTempPath(), "gravewake-no-display-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (exitCode, output) = GameProcess.RunWithoutDisplay(TimeSpan.FromMinutes(1), dataFolder);
+
+            Assert.NotEqual(0, exitCode);
+            Assert.Contains("The window cannot open: there is no display", output);
+        }
+        finally
+        {
+            if (Directory.Exists(dataFolder))
+                Directory.Delete(dataFolder, recursive: true);
+        }
+    }
 }

@@ -40,6 +40,31 @@ public sealed class EscapeQuitsTests : IDisposable
     }
 
     [Fact]
+    public void Other_keys_do_not_quit()
+    {
+        InputDevices.Keyboard.Press(Key.Enter);
+        InputDevices.Keyboard.Type("q");
+
+        _loop.RunFrame(0.1f);
+
+        Assert.False(Application.IsQuitRequested);
+    }
+
+    [Fact]
+    public void Escape_quits_through_the_event_system_of_a_scene_built_later()
+    {
+        _loop.RunFrame(0.1f);
+        _events.SceneObject.Destroy();
+        new SceneObject("NextSceneEventSystem").AddComponent<UIEventSystem>();
+        _loop.RunFrame(0.1f);
+
+        InputDevices.Keyboard.Press(Key.Escape);
+        _loop.RunFrame(0.1f);
+
+        Assert.True(Application.IsQuitRequested);
+    }
+
+    [Fact]
     public void While_a_text_field_is_edited_escape_and_typing_reach_the_field_and_nothing_quits()
     {
         var field = SceneObject.Create<RectTransform>("Field").AddComponent<InputField>();

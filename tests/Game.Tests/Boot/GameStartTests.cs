@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Engine.App;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Resources;
+using Engine.Scene;
+using Engine.Storage;
+using Engine.UI;
+using Game.Tests.Meta;
+using Tumblekin.Strategy;
+using Tumblekin.Strategy.Notifications;
+using Tumblekin.Strategy.Platform.Analytics;
+using Tumblekin.Strategy.Platform.Notifications;
+using Tumblekin.Strategy.UI.Dialogs;
+
+namespace Game.Tests.Boot;
+
+/// <summary>
+/// The program's own start, without the window: the local meta server in a fresh data folder, the program's set-up
+/// and frames at 60 per second until the menu stands. Whatever the start-up forgets to put in place logs an error.
+/// </summary>
+[Collection(MetaStateCollection.Name)]
+public sealed class GameStartTests : IDisposable
+{
+    // A first start asks the server for this device's guest account before creating it; the server answers that it knows none.
+    private const string FirstStartLogin = "Login User failed [Unknown login]";
+
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "gravewake-game-start-" + Guid.NewGuid().ToString("N"));
+
+    public GameStartTests()
+    {
+        DataFolder.Override = _dataFolder;
+        Preferences.Store = null!;
+        MetaServices.Reset();
+        AnalyticsServices.Reset();
+        Application.ResetForTests();
+    }
+
+    public void Dispose()
+    {
+        PlayerData.ResetProcessState();
+        GameConfigs.ResetProcessState();
+        MetaServerClient.Setup(null);
+        MetaServices.Reset();
+        GenericDialogs.Reset();
+        CoreGameStarter.StartCoreGame = null;
+        GameSettings.Reset();
+        AnalyticsServices.Reset();
+        LocalPushController.Service = new LocalNotificationService();
+        Application.ResetForTests();
+        InputDevices.Reset();
+        Assets.Clear();
+        Preferences.Store = null!;
+        DataFolder.Override = null;
+        if (Directory.Exists(_dataFolder))
+            Directory.Delete(_dataFolder, recursive: true);
+    }
+
+    [Fact]
+    public void A_fresh_machine_reaches_the_menu_as_a_new_player_and_a_second_start_logs_no_error_or_warning()
+    {
+        var first = StartToMenu();
+
+        Assert.Equal([FirstStartLogin], first.Problems);
+        Assert.Contains("New user created", first.Infos);
+        var player = PlayerData.currentData!;
+        Assert.Equal(player.accountData.playerName, MenuText("MetaUI/PlayerName"));
+        Assert.Equal("Level " + player.accountData.level, MenuText("MetaUI/Level"));
+        // Every day's deals hold one free gift; its badge needs the offer table before the player's data arrives.
+        Assert.True(PlayerData.HasChangeMark("shop/free_offer"));
+
+        var second = StartToMenu();
+
+        Assert.Empty(second.Problems);
+        Assert.DoesNotContain(second.Infos, line => line.StartsWith("Logged by", StringComparison.Ordinal) || line == "New user created");
+        Assert.Equal(player.id, PlayerData.currentData!.id);
+    }
+
+    /// <summary>One run of the program's start in the test's data folder, as far as the built menu.</summary>
+    private static (List<string> Problems, List<string> Infos) StartToMenu()
+    {
+        // Each start is a new process: its statics begin empty.
+        PlayerData.ResetProcessState();
+        GameConfigs.ResetProcessState();
+        MetaServerClient.Setup(null);
+        GenericDialogs.Reset();
+        CoreGameStarter.StartCoreGame = null;
+        using var log = Log.Capture(exclusive: false);
+        var server = Task.Run(LocalMetaServer.StartAsync).GetAwaiter().GetResult();
+        try
+        {
+            var boot = GameSetup.Install(server.BaseUrl, server.PreviousUrl);
+            var loop = Engine.Loop.FrameLoop.Current;
+            var clock = Stopwatch.StartNew();
+            while (!boot.StartTask.IsCompleted || SceneObject.Find("MetaUI/PlayerName") is null)
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the game did not reach its menu:\n" + string.Join("\n", log.Entries.Select(entry => entry.Level + " " + entry.Message)));
+                loop.RunFrame(1f / 60f);
+                Thread.Sleep(1);
+            }
+            // The menu's first frames, where a missing asset or template would show itself.
+            for (var frame = 0; frame < 10; frame++)
+                loop.RunFrame(1f / 60f);
+        }
+        finally
+        {
+            Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        }
+        var problems = log.Entries.Where(entry => entry.Level >= LogLevel.Warning).Select(entry => entry.Message).ToList();
+        var infos = log.Entries.Where(entry => entry.Level == LogLevel.Info).Select(entry => entry.Message).ToList();
+        return (problems, infos);
+    }
+
+    private static string MenuText(string path) => SceneObject.Find(path)?.GetComponent<Label>()?.Text ?? "";
+}
