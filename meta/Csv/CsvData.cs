@@ -7,13 +7,12 @@ namespace Tumblekin.Strategy.Csv;
 public sealed class CsvData
 {
     public bool hasHeaders = true;
-    private readonly Dictionary<string, int> _headersMapping = new(StringComparer.Ordinal);
-    private readonly List<string> _headerOrder = [];
+    private readonly CsvHeaders _headersMapping = new();
     private readonly List<Dictionary<int, string>> _rowsData = [];
 
     public int RowsCount => _rowsData.Count;
 
-    public IReadOnlyList<string> GetHeaders() => _headerOrder;
+    public IReadOnlyList<string> GetHeaders() => _headersMapping.Names;
 
     public void SetHeaders(IEnumerable<string> headersLine)
     {
@@ -26,15 +25,13 @@ public sealed class CsvData
     {
         if (string.IsNullOrEmpty(columnName))
             return;
-        if (!_headersMapping.ContainsKey(columnName))
-            _headerOrder.Add(columnName);
-        _headersMapping[columnName] = columnIdx;
+        _headersMapping.Map(columnName, columnIdx);
         hasHeaders = true;
     }
 
     public void AppendColumn(string columnName, string columnVal)
     {
-        if (string.IsNullOrEmpty(columnName) || _headersMapping.ContainsKey(columnName))
+        if (string.IsNullOrEmpty(columnName) || _headersMapping.Contains(columnName))
             return;
         var index = _headersMapping.Count;
         SetHeader(columnName, index);
@@ -45,7 +42,7 @@ public sealed class CsvData
     public List<string> GetColumn(string columnName)
     {
         var column = new List<string>();
-        if (!_headersMapping.TryGetValue(columnName, out var index))
+        if (!_headersMapping.TryGetIndex(columnName, out var index))
             return column;
         foreach (var row in _rowsData)
         {
@@ -66,29 +63,26 @@ public sealed class CsvData
     }
 
     public List<T> GetColumn<T>(string columnName, Func<string, T> converter) =>
-        _headersMapping.TryGetValue(columnName, out var index) ? GetColumn(index, converter) : [];
+        _headersMapping.TryGetIndex(columnName, out var index) ? GetColumn(index, converter) : [];
 
     public Dictionary<string, string> GetRowWhere(string columnId, string cellVal) => GetRow(FindRowIdx(columnId, cellVal));
 
     public int FindRowIdx(string columnName, string columnVal) =>
-        hasHeaders && _headersMapping.TryGetValue(columnName, out var index) ? FindRowIdx(index, columnVal) : -1;
+        hasHeaders && _headersMapping.TryGetIndex(columnName, out var index) ? FindRowIdx(index, columnVal) : -1;
 
     public int FindRowIdx(int columnIdx, string columnVal) =>
         _rowsData.FindIndex(row => row.TryGetValue(columnIdx, out var text) && string.Equals(text, columnVal, StringComparison.Ordinal));
 
     public Dictionary<string, string> GetRow(int idx)
     {
-        var record = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!hasHeaders || idx < 0 || idx >= _rowsData.Count)
-            return record;
+            return [];
         var row = _rowsData[idx];
-        foreach (var (name, index) in _headersMapping)
-            record[name] = row.GetValueOrDefault(index, "");
-        return record;
+        return _headersMapping.Record(index => row.GetValueOrDefault(index, ""));
     }
 
     public string GetFromCell(int rowIdx, string columnName) =>
-        hasHeaders && _headersMapping.TryGetValue(columnName, out var index) ? GetFromCell(rowIdx, index) : "";
+        hasHeaders && _headersMapping.TryGetIndex(columnName, out var index) ? GetFromCell(rowIdx, index) : "";
 
     public string GetFromCell(int rowIdx, int columnIdx) =>
         GetOrAddRow(rowIdx) is { } row ? row.GetValueOrDefault(columnIdx, "") : "";

@@ -4,13 +4,12 @@ namespace Tumblekin.Strategy.Csv;
 public sealed class CsvData2
 {
     public bool hasHeaders = true;
-    private readonly Dictionary<string, int> _headersMapping = new(StringComparer.Ordinal);
-    private readonly List<string> _headers = [];
+    private readonly CsvHeaders _headersMapping = new();
     private readonly List<List<string>> _rowsData = [];
 
     public int RowsCount => _rowsData.Count;
 
-    public IReadOnlyList<string> GetHeaders() => _headers;
+    public IReadOnlyList<string> GetHeaders() => _headersMapping.Names;
 
     /// <summary>Maps each name to its position, up to the first empty name.</summary>
     public void SetHeaders(IEnumerable<string> headersLine)
@@ -20,11 +19,7 @@ public sealed class CsvData2
         {
             if (string.IsNullOrEmpty(name))
                 break;
-            if (_headersMapping.TryAdd(name, position))
-                _headers.Add(name);
-            else
-                _headersMapping[name] = position;
-            position++;
+            _headersMapping.Map(name, position++);
         }
         hasHeaders = true;
     }
@@ -32,7 +27,7 @@ public sealed class CsvData2
     public List<string> GetColumn(string columnName)
     {
         var column = new List<string>();
-        if (!_headersMapping.TryGetValue(columnName, out var index))
+        if (!_headersMapping.TryGetIndex(columnName, out var index))
             return column;
         foreach (var row in _rowsData)
         {
@@ -44,16 +39,10 @@ public sealed class CsvData2
 
     public Dictionary<string, string> GetRow(int idx)
     {
-        var record = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!hasHeaders || idx < 0 || idx >= _rowsData.Count)
-            return record;
+            return [];
         var row = _rowsData[idx];
-        foreach (var (name, index) in _headersMapping)
-        {
-            if (index < row.Count)
-                record[name] = row[index];
-        }
-        return record;
+        return _headersMapping.Record(index => index < row.Count ? row[index] : null);
     }
 
     public void AddRow(IEnumerable<string> data) => _rowsData.Add([.. data]);
