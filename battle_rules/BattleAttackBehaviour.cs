@@ -5,8 +5,7 @@ namespace Tumblekin.Strategy.Battle;
 /// <summary>
 /// The timed attack. A rhythm starts one attack sequence per period while the target is in range; each
 /// sequence announces the attack, waits the prepare time, deals the effect when the target is still in
-/// range and then idles. A new sequence replaces one still running. The sequence object is reused, so
-/// attacking allocates nothing.
+/// range and then idles. A new sequence replaces one still running.
 /// </summary>
 public sealed class BattleAttackBehaviour : BattleBehaviour
 {
@@ -31,14 +30,11 @@ public sealed class BattleAttackBehaviour : BattleBehaviour
 
     private readonly TimedCoroutineRunner _attackCoroutineRunner = new();
     private readonly TimedCoroutineRunner _damageCoroutineRunner = new();
-    private readonly AttackSequence _sequence;
-
-    public BattleAttackBehaviour() => _sequence = new AttackSequence(this);
 
     /// <summary>The next attack is not due yet.</summary>
     public bool isCooldown => _attackCoroutineRunner.isWaiting;
 
-    public override void Reset() => _attackCoroutineRunner.SetCoroutine(AttackRhythm());
+    public override void Reset() => _attackCoroutineRunner.SetCoroutine(AttackRhythm(new AttackSequence(this)));
 
     /// <summary>The period runs down whatever the owner does; the running sequence advances.</summary>
     public override void Update(float dt)
@@ -61,13 +57,14 @@ public sealed class BattleAttackBehaviour : BattleBehaviour
     private bool IsInRange(BattlefieldObject? target) =>
         target is not null && owner is not null && owner.IsObjectInRange(target, getRange() + owner.radius, out _);
 
-    private IEnumerator<float> AttackRhythm()
+    /// <summary>The rhythm owns the one sequence it restarts, so attacking allocates nothing.</summary>
+    private IEnumerator<float> AttackRhythm(AttackSequence sequence)
     {
         yield return 0f;
         while (true)
         {
-            _sequence.Restart();
-            _damageCoroutineRunner.SetCoroutine(_sequence);
+            sequence.Restart();
+            _damageCoroutineRunner.SetCoroutine(sequence);
             yield return getAttackPeriod();
         }
     }

@@ -4,7 +4,7 @@ namespace Tumblekin.Strategy.Battle;
 /// A stationary area placed by a chip: it cannot be hurt, lives for a fixed time from its arrival and then
 /// leaves the field. Its merge level strengthens it through <see cref="_mergeDamageScale"/>.
 /// </summary>
-public class BattlefieldSpell : BattlefieldObject
+public class BattlefieldSpell : BattlefieldUntouchableObject
 {
     private const float LifetimeShareOfWave = 0.9f;
 
@@ -14,21 +14,15 @@ public class BattlefieldSpell : BattlefieldObject
 
     public override float radius => _radius;
 
-    public override bool isAlive => true;
-
-    public override int maxHealth => 100;
-
-    public override bool Damage(int damage, BattlefieldObject? inflicter) => false;
-
     /// <summary>The lifetime is set once: a later refresh (a power-up) does not extend it.</summary>
     public override void UpdateConfig()
     {
-        config = LookUpConfig();
-        state.health = (int)(state.normalizedHealth * maxHealth);
-        _radius = config.GetFloat("Unit_Radius", _radius);
+        base.UpdateConfig();
+        var cfg = config!;
+        _radius = cfg.GetFloat("Unit_Radius", _radius);
         if (_remainTime <= 0f)
-            _remainTime = config.GetFloat("Spell_Lifetime", LifetimeShareOfWave * BattleConfig.instance.waveDuration);
-        _mergeDamageScale = config.GetFloat("Merge_Upgrade_Damage", 0f) * (mergeLevel - 1) + 1f;
+            _remainTime = cfg.GetFloat("Spell_Lifetime", LifetimeShareOfWave * BattleConfig.instance.waveDuration);
+        _mergeDamageScale = cfg.GetFloat("Merge_Upgrade_Damage", 0f) * (mergeLevel - 1) + 1f;
     }
 
     /// <summary>The rest of a subclass's step still runs in the step the time runs out.</summary>

@@ -1,23 +1,17 @@
 namespace Tumblekin.Strategy.Battle;
 
 /// <summary>A one-off: on arrival every object of its side then on the field deals more damage for a while; then it leaves.</summary>
-public sealed class FireFuryHero : BattlefieldObject
+public sealed class FireFuryHero : BattlefieldUntouchableObject
 {
     private float _buffDuration;
     private float _damageBonus;
 
-    public override bool isAlive => true;
-
-    public override int maxHealth => 100;
-
-    public override bool Damage(int damage, BattlefieldObject? inflicter) => false;
-
     public override void UpdateConfig()
     {
-        config = LookUpConfig();
-        state.health = (int)(state.normalizedHealth * maxHealth);
-        _buffDuration = config.GetFloat("Buff_Duration", 1f);
-        _damageBonus = config.GetFloat("Damage_Bonus", 0f);
+        base.UpdateConfig();
+        var cfg = config!;
+        _buffDuration = cfg.GetFloat("Buff_Duration", 1f);
+        _damageBonus = cfg.GetFloat("Damage_Bonus", 0f);
     }
 
     /// <summary>Only fighting units gain from the bonus; other objects of the side just show it.</summary>

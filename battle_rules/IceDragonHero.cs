@@ -4,7 +4,7 @@ namespace Tumblekin.Strategy.Battle;
 /// Sweeps the field from its own end to the other in narrow bands, one band per period, damaging every enemy
 /// object that a band touches; then it leaves.
 /// </summary>
-public sealed class IceDragonHero : BattlefieldObject
+public sealed class IceDragonHero : BattlefieldUntouchableObject
 {
     private float _damagePeriod = 0.05f;
     private float _damagePerSec = 100f;
@@ -16,20 +16,14 @@ public sealed class IceDragonHero : BattlefieldObject
     private float _nexusDamageScale = 1f;
     private readonly TimedCoroutineRunner _sweepRunner = new();
 
-    public override bool isAlive => true;
-
-    public override int maxHealth => 100;
-
-    public override bool Damage(int damage, BattlefieldObject? inflicter) => false;
-
     public override void UpdateConfig()
     {
-        config = LookUpConfig();
-        state.health = (int)(state.normalizedHealth * maxHealth);
-        _damagePeriod = config.GetFloat("Damage_Period", _damagePeriod);
-        _damagePerSec = config.GetFloat("DPS", _damagePerSec);
-        _speed = config.GetFloat("Speed", _speed);
-        _nexusDamageScale = config.GetFloat("Nexus_Damage_Scale", _nexusDamageScale);
+        base.UpdateConfig();
+        var cfg = config!;
+        _damagePeriod = cfg.GetFloat("Damage_Period", _damagePeriod);
+        _damagePerSec = cfg.GetFloat("DPS", _damagePerSec);
+        _speed = cfg.GetFloat("Speed", _speed);
+        _nexusDamageScale = cfg.GetFloat("Nexus_Damage_Scale", _nexusDamageScale);
         _damagePerTick = (int)(_damagePerSec * _damagePeriod);
     }
 
