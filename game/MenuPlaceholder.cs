@@ -40,22 +40,22 @@ public static class MenuPlaceholder
         caption.Style = FontStyle.Bold;
         Place(caption, new Vector2(800f, 100f), new Vector2(0f, 190f));
         var resources = player?.resources ?? new GameResourcesContainer();
-        WalletRow(wallet, 0, "Gold", resources.GetResourceAmount(GameResourceStack.SoftCurrency), UIPalette.SoftCurrency);
-        WalletRow(wallet, 1, "Gems", resources.GetResourceAmount(GameResourceStack.HardCurrency), UIPalette.HardCurrency);
-        WalletRow(wallet, 2, "Keys", resources.GetResourceAmount(PlayerData.KeyResourceType), UIPalette.Keys);
+        WalletRow(wallet, 0, "Gold", GameResourceStack.SoftCurrency, resources, UIPalette.SoftCurrency);
+        WalletRow(wallet, 1, "Gems", GameResourceStack.HardCurrency, resources, UIPalette.HardCurrency);
+        WalletRow(wallet, 2, "Keys", PlayerData.KeyResourceType, resources, UIPalette.Keys);
     }
 
-    private static void WalletRow(RectTransform wallet, int index, string title, int amount, Color accent)
+    private static void WalletRow(RectTransform wallet, int index, string title, string type, GameResourcesContainer resources, Color accent)
     {
         var row = UIWidgets.Rect(title, wallet, 780f, 100f);
         row.AnchoredPosition = new Vector2(0f, 60f - index * 120f);
         UIWidgets.RoundedPanel(row, UIPalette.PanelRaised, 28);
-        var dot = UIWidgets.Rect("Icon", row, 56f, 56f);
-        dot.AnchoredPosition = new Vector2(-330f, 0f);
-        UIWidgets.RoundedPanel(dot, accent, 28);
+        var icon = UIWidgets.Rect("Icon", row, 72f, 72f);
+        icon.AnchoredPosition = new Vector2(-330f, 0f);
+        UIWidgets.Fill(icon, Color.White).Picture = GameConfigs.GetGameResourceCfg(type)?.icon;
         var label = UIWidgets.Label("Title", row, title, UITypeScale.Body, UIPalette.TextMuted, TextAlignment.Left);
         Place(label, new Vector2(400f, 80f), new Vector2(-70f, 0f));
-        var value = UIWidgets.Label("Amount", row, Number(amount), UITypeScale.Heading, accent, TextAlignment.Right);
+        var value = UIWidgets.Label("Amount", row, Number(resources.GetResourceAmount(type)), UITypeScale.Heading, accent, TextAlignment.Right);
         value.Style = FontStyle.Bold;
         Place(value, new Vector2(300f, 80f), new Vector2(220f, 0f));
     }

@@ -66,6 +66,7 @@ public sealed class GameStartTests : IDisposable
         var player = PlayerData.currentData!;
         Assert.Equal(player.accountData.playerName, MenuText("MetaUI/PlayerName"));
         Assert.Equal("Level " + player.accountData.level, MenuText("MetaUI/Level"));
+        Assert.All(["Gold", "Gems", "Keys"], row => Assert.NotNull(SceneObject.Find("MetaUI/Wallet/" + row + "/Icon")?.GetComponent<Image>()?.Picture));
         // Every day's deals hold one free gift; its badge needs the offer table before the player's data arrives.
         Assert.True(PlayerData.HasChangeMark("shop/free_offer"));
 
