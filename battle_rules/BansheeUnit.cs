@@ -13,11 +13,7 @@ public sealed class BansheeUnit : BattleAttackerAffectUnit
         _frostDamage = config.GetInt("Frost_Damage", _frostDamage);
     }
 
-    public override void UpdateEnemySensor()
-    {
-        base.UpdateEnemySensor();
-        _enemiesSensor?.targetsType = BattleTargetKinds.All;
-    }
+    protected override BattleTargetType enemyTargets => BattleTargetKinds.All;
 
     /// <summary>A frost that kills leaves no freeze behind: effects skip the dead.</summary>
     public override void AddAffect(BattlefieldObject target)

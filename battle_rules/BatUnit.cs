@@ -5,9 +5,5 @@ public sealed class BatUnit : BattleAttackerUnit
 {
     public override BattleTargetType targetType => BattleTargetType.FlyingUnit;
 
-    public override void UpdateEnemySensor()
-    {
-        base.UpdateEnemySensor();
-        _enemiesSensor?.targetsType = BattleTargetKinds.All;
-    }
+    protected override BattleTargetType enemyTargets => BattleTargetKinds.All;
 }

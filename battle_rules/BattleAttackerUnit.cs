@@ -76,11 +76,14 @@ public class BattleAttackerUnit : BattlefieldUnit
     public override int CalcIncomeDamage(int damage, BattlefieldObject? inflicter) =>
         Math.Max(0, (int)(incomeDamageScale * damage));
 
+    /// <summary>The kinds the enemy sensor looks for; a kind that fights flyers or only nexuses says so here.</summary>
+    protected virtual BattleTargetType enemyTargets => BattleTargetKinds.Ground;
+
     public virtual void UpdateEnemySensor()
     {
         if (_enemiesSensor is null)
             return;
-        _enemiesSensor.targetsType = BattleTargetKinds.Ground;
+        _enemiesSensor.targetsType = enemyTargets;
         _enemiesSensor.range = _targetSearchRange;
         _enemiesSensor.updatePeriod = _targetSearchPeriod;
     }

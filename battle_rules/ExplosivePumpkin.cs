@@ -41,11 +41,7 @@ public sealed class ExplosivePumpkin : BattleAttackerUnit
         DamageEnemyNexus(config!.GetFloat("DMGToNexus", 0f));
     }
 
-    public override void UpdateEnemySensor()
-    {
-        base.UpdateEnemySensor();
-        _enemiesSensor?.targetsType = BattleTargetType.Nexus;
-    }
+    protected override BattleTargetType enemyTargets => BattleTargetType.Nexus;
 
     /// <summary>A detonation removes the pumpkin without a death: no kill is credited.</summary>
     public override IEnumerator<float> OnAttack(BattlefieldObject target) =>

@@ -14,11 +14,7 @@ public sealed class SlimeUnit : BattleAttackerUnit
         _killHPBonus = config!.GetFloat("Kill_HP_Increase", _killHPBonus);
     }
 
-    public override void UpdateEnemySensor()
-    {
-        base.UpdateEnemySensor();
-        _enemiesSensor?.targetsType = BattleTargetKinds.All;
-    }
+    protected override BattleTargetType enemyTargets => BattleTargetKinds.All;
 
     /// <summary>The gain is measured on the merge-scaled base, so earlier gains do not compound.</summary>
     public override IEnumerator<float> OnAttack(BattlefieldObject target)

@@ -21,11 +21,7 @@ public sealed class TombstoneGolem : BattleAttackerUnit
         Explode();
     }
 
-    public override void UpdateEnemySensor()
-    {
-        base.UpdateEnemySensor();
-        _enemiesSensor?.targetsType = BattleTargetKinds.All;
-    }
+    protected override BattleTargetType enemyTargets => BattleTargetKinds.All;
 
     /// <summary>Its blows hurt field units only; a nexus target takes nothing from them.</summary>
     public override IEnumerator<float> OnAttack(BattlefieldObject target)
