@@ -40,6 +40,31 @@ public sealed class RenderingTests : EngineTest, IDisposable
         Assert.True(Vector3.Distance(ground, Vector3.Zero) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(CameraProjection.Perspective, 1f, 2f, 3f)]
+    [InlineData(CameraProjection.Perspective, -3f, 0.5f, 4f)]
+    [InlineData(CameraProjection.Perspective, 2f, -1f, -2f)]
+    [InlineData(CameraProjection.Orthographic, 1f, 2f, 3f)]
+    [InlineData(CameraProjection.Orthographic, -3f, 0.5f, 4f)]
+    public void Points_away_from_the_view_centre_round_trip_and_their_screen_ray_passes_through_them(
+        CameraProjection projection, float x, float y, float z)
+    {
+        var camera = NewCamera(projection);
+        camera.Transform.Position = new Vector3(2f, 8f, -12f);
+        camera.Transform.LookAt(Vector3.Zero);
+        var world = new Vector3(x, y, z);
+
+        var screen = camera.WorldToScreenPoint(world);
+        var viewport = camera.WorldToViewportPoint(world);
+        var ray = camera.ScreenPointToRay(screen);
+        var along = Vector3.Dot(world - ray.Origin, ray.Direction);
+
+        Assert.True(Vector3.Distance(camera.ScreenToWorldPoint(screen), world) < 1e-3f, $"screen {screen}");
+        Assert.True(Vector3.Distance(camera.ViewportToWorldPoint(viewport), world) < 1e-3f, $"viewport {viewport}");
+        Assert.True(Vector3.Distance(camera.ViewportToScreenPoint(viewport), screen) < 1e-2f);
+        Assert.True(along > 0f && Vector3.Distance(ray.GetPoint(along), world) < 1e-3f, $"ray {ray}");
+    }
+
     [Fact]
     public void A_point_up_and_right_of_the_view_centre_lands_up_and_right_on_screen()
     {

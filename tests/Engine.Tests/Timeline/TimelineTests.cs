@@ -89,6 +89,36 @@ public sealed class TimelineTests : EngineTest
         Assert.Equal(["start", "half", "start", "half", "start", "half"], _log);
     }
 
+    public static TheoryData<DirectorWrapMode, string, float, int, string> MarkerEdgeCases => new()
+    {
+        { DirectorWrapMode.Hold, "end@1", 0.3f, 8, "end" },
+        { DirectorWrapMode.None, "end@1", 0.3f, 5, "end" },
+        { DirectorWrapMode.Loop, "early@0.1 late@0.95", 0.3f, 4, "early late early" },
+        { DirectorWrapMode.Loop, "end@1", 0.25f, 8, "end end" },
+        { DirectorWrapMode.Loop, "start@0 end@1", 0.25f, 5, "start end start" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MarkerEdgeCases))]
+    public void Markers_at_the_ends_and_across_a_wrap_arrive_once_per_crossing(
+        DirectorWrapMode wrap, string markers, float step, int frames, string expected)
+    {
+        var asset = OneSecond();
+        var track = asset.AddTrack<TrackAsset>("Signals");
+        foreach (var marker in markers.Split(' '))
+        {
+            var parts = marker.Split('@');
+            track.AddMarker(new NamedMarker { Name = parts[0] }, double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        var director = NewDirector(asset, wrap);
+        director.SceneObject.AddComponent<MarkerLog>().Log = _log;
+        director.Play();
+
+        Run(frames, step);
+
+        Assert.Equal(expected, string.Join(' ', _log));
+    }
+
     [Fact]
     public void A_jump_of_the_playhead_sends_no_markers_but_passing_them_again_does()
     {
