@@ -16,6 +16,8 @@ public sealed class GameWindowTests
 
             Assert.True(exitCode == 0, output);
             Assert.Contains("New user created", output);
+            // The one refusal a first start expects: this device's guest id is not known before the account is made.
+            Assert.Equal(["[Error] Login User failed [Unknown login]"], GameLog.Problems(output));
             Assert.True(File.Exists(Path.Combine(dataFolder, "meta-server", "meta.sqlite")), "the local meta server keeps its data in the game's data folder");
             var picture = PictureFile.Load(path);
             Assert.Equal((540, 960), (picture.Width, picture.Height));
@@ -26,6 +28,7 @@ public sealed class GameWindowTests
             Assert.True(againCode == 0, againOutput);
             Assert.DoesNotContain("New user created", againOutput);
             Assert.DoesNotContain("Logged by guest id", againOutput);
+            Assert.Empty(GameLog.Problems(againOutput));
         }
         finally
         {
