@@ -17,7 +17,7 @@ catch (Exception failure)
 }
 try
 {
-    var boot = GameSetup.Install(commandLine.ServerUrl ?? localServer!.BaseUrl, localServer?.PreviousUrl ?? "");
+    var boot = ProgramSetup.Install(commandLine.ServerUrl ?? localServer!.BaseUrl, localServer?.PreviousUrl ?? "");
 
     new DesktopWindow(new WindowOptions
     {

@@ -90,7 +90,7 @@ public sealed class GameStartTests : IDisposable
         var server = Task.Run(LocalMetaServer.StartAsync).GetAwaiter().GetResult();
         try
         {
-            var boot = GameSetup.Install(server.BaseUrl, server.PreviousUrl);
+            var boot = ProgramSetup.Install(server.BaseUrl, server.PreviousUrl);
             var loop = Engine.Loop.FrameLoop.Current;
             var clock = Stopwatch.StartNew();
             while (!boot.StartTask.IsCompleted || SceneObject.Find("MetaUI/PlayerName") is null)

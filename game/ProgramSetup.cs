@@ -8,7 +8,7 @@ namespace Tumblekin.Strategy;
 /// Everything the program puts in place before the window opens, in order: a fresh frame loop, the application
 /// control, the generated assets and templates, the scenes, Escape, and the launch scene with its start-up.
 /// </summary>
-public static class GameSetup
+public static class ProgramSetup
 {
     public static Boot Install(string metaServerUrl, string reSaveTokenFrom)
     {
