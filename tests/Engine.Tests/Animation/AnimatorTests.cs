@@ -96,6 +96,25 @@ public sealed class AnimatorTests : EngineTest
         Assert.False(animator.GetBool("Attack"));
     }
 
+    [Theory]
+    [InlineData(false, 0.4f)]
+    [InlineData(true, 0f)]
+    public void An_any_state_transition_whose_condition_still_holds_re_enters_its_state_only_when_allowed(bool toSelf, float normalizedTime)
+    {
+        var controller = new AnimatorController("Unit").AddParameter("Dead", AnimatorParameterType.Bool);
+        controller.AddState("Idle", 1f, loop: true);
+        var death = controller.AddState("Death", 1f);
+        controller.AddAnyStateTransition(death).When("Dead", ConditionMode.If).CanTransitionToSelf = toSelf;
+        var animator = Spawn(controller);
+        animator.SetBool("Dead", true);
+
+        for (var i = 0; i < 5; i++)
+            Frame(0.1f);
+
+        Assert.Equal("Death", animator.CurrentState.StateName);
+        Assert.Equal(normalizedTime, animator.CurrentState.NormalizedTime, 4);
+    }
+
     [Fact]
     public void Empty_names_and_id_zero_switch_a_parameter_off()
     {
