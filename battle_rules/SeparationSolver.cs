@@ -8,9 +8,9 @@ namespace Tumblekin.Strategy.Battle;
 /// to three passes that stop once nothing moves. It works on a copy of the positions and of the constant
 /// facts of each object, written back at the end, so the pair walk touches no object. With the grid it
 /// looks only at colliders near each object; either way the pairs, their order and every sum are the same.
-/// The grid is built once per call and again only when a push has carried an object past its margin. Each
-/// object's neighbours are asked of the grid once per build, widened by the margin on both sides (both
-/// objects may drift by it), and reused by the later passes.
+/// The grid and each object's neighbours (asked once per build, widened by the margin on both sides, as
+/// both objects may drift by it) are kept from call to call while the list holds the same objects with the
+/// same sizes and none has moved past its margin since the build; then they are rebuilt.
 /// </summary>
 internal sealed class SeparationSolver
 {
@@ -34,6 +34,11 @@ internal sealed class SeparationSolver
     private int[] _neighbourCount = new int[32];
     private int[] _neighbours = new int[256];
     private int _neighbourFill;
+    private BattlefieldObject?[] _builtFor = new BattlefieldObject?[32];
+    private float[] _builtRadii = new float[32];
+    private bool[] _builtColliders = new bool[32];
+    private int _builtCount;
+    private Vector2 _builtField;
     private int _count;
     private bool _gridStale;
     private bool _useGrid;
@@ -43,7 +48,7 @@ internal sealed class SeparationSolver
         _useGrid = useGrid;
         Capture(objects);
         var config = BattleConfig.instance;
-        _gridStale = true;
+        _gridStale = !_useGrid || !GridStillFits(objects, new Vector2(config.fieldWidth, config.fieldLength));
         for (var pass = 0; pass < CollisionPasses; pass++)
         {
             var moved = false;
@@ -68,6 +73,10 @@ internal sealed class SeparationSolver
             _static = new bool[size];
             _neighbourStart = new int[size];
             _neighbourCount = new int[size];
+            _builtFor = new BattlefieldObject?[size];
+            _builtRadii = new float[size];
+            _builtColliders = new bool[size];
+            _builtCount = 0;
         }
         for (var i = 0; i < _count; i++)
         {
@@ -106,7 +115,7 @@ internal sealed class SeparationSolver
         var moved = false;
         var origin = _positions[index];
         var ownRadius = _radii[index];
-        var nearby = FindNearbyColliders(index);
+        var nearby = FindNearbyColliders(objects, index);
         for (var k = 0; k < nearby.Length; k++)
         {
             var otherIndex = nearby[k];
@@ -152,7 +161,7 @@ internal sealed class SeparationSolver
     }
 
     /// <summary>Every collider in list order without the grid; with it, those that may touch, still in list order.</summary>
-    private ReadOnlySpan<int> FindNearbyColliders(int index)
+    private ReadOnlySpan<int> FindNearbyColliders(List<BattlefieldObject> objects, int index)
     {
         if (!_useGrid)
         {
@@ -165,19 +174,41 @@ internal sealed class SeparationSolver
             return CollectionsMarshal.AsSpan(_nearby);
         }
         if (_gridStale)
-            RebuildGrid();
+            RebuildGrid(objects);
         if (_neighbourStart[index] == NotAsked)
             AskNeighbours(index);
         return _neighbours.AsSpan(_neighbourStart[index], _neighbourCount[index]);
     }
 
-    private void RebuildGrid()
+    private void RebuildGrid(List<BattlefieldObject> objects)
     {
         var config = BattleConfig.instance;
         _grid.Build(_positions.AsSpan(0, _count), _radii.AsSpan(0, _count), _colliders.AsSpan(0, _count), config.fieldWidth, config.fieldLength);
         _gridStale = false;
         Array.Fill(_neighbourStart, NotAsked, 0, _count);
         _neighbourFill = 0;
+        for (var i = 0; i < _count; i++)
+            _builtFor[i] = objects[i];
+        Array.Fill(_builtFor, null, _count, _builtFor.Length - _count);
+        _radii.AsSpan(0, _count).CopyTo(_builtRadii);
+        _colliders.AsSpan(0, _count).CopyTo(_builtColliders);
+        _builtCount = _count;
+        _builtField = new Vector2(config.fieldWidth, config.fieldLength);
+    }
+
+    /// <summary>The last build still answers for this list: same objects in the same places of it, same sizes, none drifted.</summary>
+    private bool GridStillFits(List<BattlefieldObject> objects, Vector2 field)
+    {
+        if (_builtCount != _count || _builtField != field)
+            return false;
+        for (var i = 0; i < _count; i++)
+        {
+            if (!ReferenceEquals(_builtFor[i], objects[i]) || _builtRadii[i] != _radii[i] || _builtColliders[i] != _colliders[i])
+                return false;
+            if (_colliders[i] && _grid.HasDrifted(i, _positions[i]))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>
