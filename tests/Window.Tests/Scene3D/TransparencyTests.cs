@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Loop;
-using Engine.Raylib.Pictures;
-using Engine.Raylib.Window;
 using Engine.Rendering;
 using Engine.Scene;
 
@@ -20,8 +18,6 @@ public sealed class TransparencyTests
     public void Fading_objects_blend_far_to_near_whatever_order_they_were_made_in(bool nearMadeFirst)
     {
         FrameLoop.Reset();
-        var path = Path.Combine(GameProcess.ScreenshotFolder, $"scene3d-alpha-{(nearMadeFirst ? "near" : "far")}-first.png");
-        File.Delete(path);
         new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         if (nearMadeFirst)
         {
@@ -33,14 +29,9 @@ public sealed class TransparencyTests
             FadingBox(8f, new Color(0f, 0f, 1f, 0.5f));
             FadingBox(5f, new Color(1f, 0f, 0f, 0.5f));
         }
-        var window = new DesktopWindow(new WindowOptions
-        {
-            Title = "Alpha", Width = 320, Height = 240, ScreenshotPath = path, ScreenshotFrames = 5, FixedFrameTime = 1f / 60f,
-        });
 
-        window.RunFrameLoop();
+        var centre = SceneShot.Take($"scene3d-alpha-{(nearMadeFirst ? "near" : "far")}-first").Centre();
 
-        var centre = PictureFile.Load(path)[160, 120];
         Assert.True(centre.R > centre.B + 40, $"the centre reads {centre}");
     }
 
