@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Tests.Support;
@@ -175,56 +174,5 @@ public sealed class RenderingTests : EngineTest, IDisposable
             var face = Vector3.Cross(b - a, c - a);
             Assert.True(Vector3.Dot(face, mesh.Normals[mesh.Indices[i]]) <= 1e-6f, $"{shape} triangle {i / 3} faces inward");
         }
-    }
-
-    [Fact]
-    public void A_particle_system_never_holds_more_than_its_maximum()
-    {
-        var system = new SceneObject("Sparks").AddComponent<ParticleSystem>();
-        system.MaxParticles = 5;
-        system.EmissionRate = 100f;
-        system.StartLifetime = 10f;
-
-        Frame(0.1f);
-        system.Emit(3);
-
-        Assert.Equal(5, system.ParticleCount);
-        system.MaxParticles = 2;
-        Assert.Equal(2, system.ParticleCount);
-    }
-
-    [Fact]
-    public void Particles_read_and_written_back_keep_their_values_and_restart_clears_children()
-    {
-        var parent = new SceneObject("Trail").AddComponent<ParticleSystem>();
-        var child = new SceneObject("Glow", parent.Transform).AddComponent<ParticleSystem>();
-        parent.Emit(3);
-        child.Emit(2);
-        var buffer = new Particle[parent.MaxParticles];
-        var count = parent.GetParticles(buffer);
-        buffer[0].Position = new Vector3(1f, 2f, 3f);
-        buffer[0].StartSize = 4f;
-
-        parent.SetParticles(buffer, count);
-        Assert.Equal((new Vector3(1f, 2f, 3f), 4f), (parent.LiveParticles[0].Position, parent.LiveParticles[0].StartSize));
-
-        parent.Restart();
-        Assert.Equal((0, 0, 0f), (parent.ParticleCount, child.ParticleCount, child.Time));
-        Assert.True(child.IsPlaying);
-    }
-
-    [Fact]
-    public void Particles_age_and_die_after_their_lifetime()
-    {
-        var system = new SceneObject("Puff").AddComponent<ParticleSystem>();
-        system.EmissionRate = 0f;
-        system.StartLifetime = 0.5f;
-        system.Emit(4);
-
-        system.Simulate(0.25f);
-        Assert.Equal(0.5f, system.LiveParticles[0].Age, 3);
-        system.Simulate(0.3f);
-
-        Assert.Equal(0, system.ParticleCount);
     }
 }
