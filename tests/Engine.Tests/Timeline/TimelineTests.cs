@@ -16,6 +16,21 @@ public sealed class TimelineTests : EngineTest
         return director;
     }
 
+    /// <summary>A one-second timeline with one track of markers written "name@time ...", logged on the director's own object.</summary>
+    private TimelineDirector SignalDirector(DirectorWrapMode wrap, string markers)
+    {
+        var asset = OneSecond();
+        var track = asset.AddTrack<TrackAsset>("Signals");
+        foreach (var marker in markers.Split(' '))
+        {
+            var parts = marker.Split('@');
+            track.AddMarker(new NamedMarker { Name = parts[0] }, double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        var director = NewDirector(asset, wrap);
+        director.SceneObject.AddComponent<MarkerLog>().Log = _log;
+        return director;
+    }
+
     private static TimelineAsset OneSecond() => new("one second") { FixedDuration = 1.0 };
 
     private void Run(int frames, float seconds = 0.1f)
@@ -103,15 +118,7 @@ public sealed class TimelineTests : EngineTest
     public void Markers_at_the_ends_and_across_a_wrap_arrive_once_per_crossing(
         DirectorWrapMode wrap, string markers, float step, int frames, string expected)
     {
-        var asset = OneSecond();
-        var track = asset.AddTrack<TrackAsset>("Signals");
-        foreach (var marker in markers.Split(' '))
-        {
-            var parts = marker.Split('@');
-            track.AddMarker(new NamedMarker { Name = parts[0] }, double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
-        }
-        var director = NewDirector(asset, wrap);
-        director.SceneObject.AddComponent<MarkerLog>().Log = _log;
+        var director = SignalDirector(wrap, markers);
         director.Play();
 
         Run(frames, step);
@@ -122,11 +129,7 @@ public sealed class TimelineTests : EngineTest
     [Fact]
     public void A_jump_of_the_playhead_sends_no_markers_but_passing_them_again_does()
     {
-        var asset = OneSecond();
-        var track = asset.AddTrack<TrackAsset>("Signals");
-        track.AddMarker(new NamedMarker { Name = "half" }, 0.5);
-        var director = NewDirector(asset, DirectorWrapMode.Hold);
-        director.SceneObject.AddComponent<MarkerLog>().Log = _log;
+        var director = SignalDirector(DirectorWrapMode.Hold, "half@0.5");
         director.Play();
         Run(6);
 
