@@ -67,7 +67,7 @@ public sealed class BootStage : IDisposable
 
     public string InfoText => Screen?.infoText?.SceneObject.GetComponent<Engine.UI.Label>()?.Text ?? "";
 
-    public void Start(string serverUrl, bool withLoadingScreen = true, bool createNewUser = false)
+    public void Start(string serverUrl, bool withLoadingScreen = true, bool createNewUser = false, string reSaveTokenFrom = "")
     {
         Screen = withLoadingScreen ? LoadingScreenBuilder.Build() : null;
         _percent = SceneObject.Find("LoadingScreen/" + UILoadingScreen.ProgressTextKey)?.GetComponent<Engine.UI.Label>();
@@ -75,6 +75,7 @@ public sealed class BootStage : IDisposable
         boot.loadingScreen = Screen;
         boot.metaServerUrl = serverUrl;
         boot.createNewUser = createNewUser;
+        boot.reSaveTokenFrom = reSaveTokenFrom;
         boot.SceneObject.SetActive(true);
         Boot = boot;
     }

@@ -48,6 +48,43 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void Token_stored_for_the_earlier_server_is_carried_over_and_needs_no_login()
+    {
+        var server = Live();
+        var token = CreatePlayer(server.BaseUrl, finishTutorial: true);
+        var playerId = PlayerIdOf(server.BaseUrl, token);
+        Preferences.DeleteKey(_stage.TokenKey(server.BaseUrl));
+        Preferences.SetString(_stage.TokenKey(EarlierServer), token);
+
+        _stage.Start(server.BaseUrl, reSaveTokenFrom: EarlierServer);
+        _stage.RunToEnd();
+
+        Assert.Equal(token, Preferences.GetString(_stage.TokenKey(server.BaseUrl)));
+        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "Logged by"));
+        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "New user created"));
+        Assert.Equal(playerId, PlayerData.currentData!.id);
+        Assert.True(_stage.MenuShown);
+    }
+
+    [Fact]
+    public void Token_of_the_current_server_is_kept_over_the_earlier_servers()
+    {
+        var server = Live();
+        var token = CreatePlayer(server.BaseUrl, finishTutorial: true);
+        var playerId = PlayerIdOf(server.BaseUrl, token);
+        Preferences.SetString(_stage.TokenKey(EarlierServer), "earlier-token");
+
+        _stage.Start(server.BaseUrl, reSaveTokenFrom: EarlierServer);
+        _stage.RunToEnd();
+
+        Assert.Equal(token, Preferences.GetString(_stage.TokenKey(server.BaseUrl)));
+        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "Logged by"));
+        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "New user created"));
+        Assert.Equal(playerId, PlayerData.currentData!.id);
+        Assert.True(_stage.MenuShown);
+    }
+
+    [Fact]
     public void Stale_token_leads_to_the_guest_login_and_then_a_new_user_on_the_tutorial_road()
     {
         var server = Live();
@@ -168,6 +205,17 @@ public sealed class BootTests : IDisposable
         Assert.Equal("T_LOADING_INFOTEXT_CONNECTIONERROR", _stage.InfoText);
         Assert.False(Preferences.HasKey(_stage.TokenKey(server.BaseUrl)));
     }
+
+    private const string EarlierServer = "https://earlier.example.com";
+
+    /// <summary>The id of the player a token belongs to, asked from another client.</summary>
+    private string PlayerIdOf(string url, string token) => OffLoop(async () =>
+    {
+        var preferences = new MemoryPreferences();
+        preferences.Values[_stage.TokenKey(url)] = token;
+        var other = new WebMetaClient(url, new WebMetaClientContext { Preferences = preferences, Dialogs = _stage.Meta.Dialogs, App = _stage.Meta.App });
+        return (await other.GetUserData())!.id!;
+    });
 
     private LiveServer Live() => Keep(Task.Run(() => LiveServer.StartAsync()).GetAwaiter().GetResult());
 

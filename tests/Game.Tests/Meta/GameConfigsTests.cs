@@ -32,6 +32,31 @@ public sealed class GameConfigsTests : IDisposable
     }
 
     [Fact]
+    public async Task Download_without_data_shows_the_info_and_tries_again_once_the_player_closes_it()
+    {
+        using var log = Log.Capture();
+        var archive = Zip(("Career.json", """{ "careerQuests": [ { "id": "ch1", "target": 2 } ] }"""));
+        var (client, script) = ScriptedArchiveClient.Create(null, null, archive);
+        MetaServerClient.Setup(client);
+        var downloadsWhileShown = new List<int>();
+        _state.Dialogs.BeforeClose = _ =>
+        {
+            downloadsWhileShown.Add(script.Downloads);
+            return Task.CompletedTask;
+        };
+
+        await GameConfigs.UpdateRemoteConfigs();
+
+        Assert.Equal(["Can't update configs", "Can't update configs"], _state.Dialogs.Messages);
+        Assert.Equal(["Info", "Info"], _state.Dialogs.Captions);
+        Assert.Equal([1, 2], downloadsWhileShown);
+        Assert.Equal(3, script.Downloads);
+        Assert.Equal(2, log.Entries.Count(entry => entry.Level == LogLevel.Error && entry.Message == "Can't update configs from configs/Current/Configs.zip"));
+        Assert.Equal("ch1", GameConfigs.careerConfigs!.careerQuests![0].id);
+        Assert.Equal(0, _state.App.QuitCount);
+    }
+
+    [Fact]
     public async Task Table_that_does_not_parse_leaves_null_with_the_failure_in_the_log()
     {
         using var log = Log.Capture();
