@@ -26,9 +26,12 @@ public sealed class GameStartTests : IDisposable
     private const string FirstStartLogin = "Login User failed [Unknown login]";
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "gravewake-game-start-" + Guid.NewGuid().ToString("N"));
+    private readonly string? _dataFolderFromEnvironment = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
 
     public GameStartTests()
     {
+        // The variable would beat the test's folder and send a developer's own game data through the test.
+        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, null);
         DataFolder.Override = _dataFolder;
         Preferences.Store = null!;
         MetaServices.Reset();
@@ -52,6 +55,7 @@ public sealed class GameStartTests : IDisposable
         Assets.Clear();
         Preferences.Store = null!;
         DataFolder.Override = null;
+        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, _dataFolderFromEnvironment);
         if (Directory.Exists(_dataFolder))
             Directory.Delete(_dataFolder, recursive: true);
     }
