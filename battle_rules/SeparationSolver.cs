@@ -32,7 +32,10 @@ internal sealed class SeparationSolver
     private bool[] _static = new bool[32];
     private int[] _neighbourStart = new int[32];
     private int[] _neighbourCount = new int[32];
-    private int[] _neighbours = new int[256];
+    /// <summary>Room for a crowd around every object, so the neighbour lists rarely have to grow inside a battle.</summary>
+    private const int NeighbourRoomPerObject = 32;
+
+    private int[] _neighbours = new int[32 * NeighbourRoomPerObject];
     private int _neighbourFill;
     private BattlefieldObject?[] _builtFor = new BattlefieldObject?[32];
     private float[] _builtRadii = new float[32];
@@ -76,6 +79,8 @@ internal sealed class SeparationSolver
             _builtFor = new BattlefieldObject?[size];
             _builtRadii = new float[size];
             _builtColliders = new bool[size];
+            if (_neighbours.Length < size * NeighbourRoomPerObject)
+                _neighbours = new int[size * NeighbourRoomPerObject];
             _builtCount = 0;
         }
         for (var i = 0; i < _count; i++)
