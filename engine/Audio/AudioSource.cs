@@ -54,10 +54,14 @@ public sealed class AudioSource : Behaviour
             Play();
     }
 
+    /// <summary>Settings changed while playing, and a placed source's moves, reach the voice once a frame.</summary>
     protected internal override void OnUpdate()
     {
-        if (SpatialBlend > 0f && IsPlaying)
-            AudioSystem.Current.Change(_voice!, Playback());
+        if (!IsPlaying)
+            return;
+        var playback = Playback();
+        if (playback != _voice!.Playback)
+            AudioSystem.Current.Change(_voice, playback);
     }
 
     protected internal override void OnDisabled() => Stop();

@@ -80,7 +80,8 @@ public sealed class AudioSystem
     {
         if (!voice.IsPlaying)
             return;
-        voice.Playback = playback;
+        // Keep the place reached in the clip: a new pitch or looping applies from now on, not since the start.
+        voice.Resume(playback, Now - PlayedSeconds(voice) / Rate(playback));
         Mix(voice);
         Output.Change(voice);
     }
@@ -127,15 +128,18 @@ public sealed class AudioSystem
         var playback = voice.Playback;
         if (playback.Loop || voice.Clip is null)
             return voice.Clip is null;
-        return Now - voice.StartedAt >= voice.Clip.Length / MathF.Max(playback.Pitch, 0.01f);
+        return Now - voice.StartedAt >= voice.Clip.Length / Rate(playback);
     }
 
     internal float PlayedSeconds(AudioVoice voice)
     {
         var length = voice.Clip!.Length;
-        var played = (float)(Now - voice.StartedAt) * voice.Playback.Pitch;
+        var played = (float)(Now - voice.StartedAt) * Rate(voice.Playback);
         return voice.Playback.Loop && length > 0f ? played % length : MathF.Min(played, length);
     }
+
+    /// <summary>Clip seconds played per real second; a pitch of zero or below still creeps on, so the voice ends.</summary>
+    private static float Rate(in AudioPlayback playback) => MathF.Max(playback.Pitch, 0.01f);
 
     private void Retire(int index)
     {

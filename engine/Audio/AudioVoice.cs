@@ -19,7 +19,7 @@ public sealed class AudioVoice
 
     public int Generation { get; private set; }
     public AudioClip? Clip { get; private set; }
-    public AudioPlayback Playback { get; internal set; }
+    public AudioPlayback Playback { get; private set; }
     internal double StartedAt { get; private set; }
     internal bool Active { get; private set; }
 
@@ -43,6 +43,13 @@ public sealed class AudioVoice
         Playback = playback;
         StartedAt = now;
         Active = true;
+    }
+
+    /// <summary>Plays on with new settings, as if started at <paramref name="startedAt"/> with them.</summary>
+    internal void Resume(in AudioPlayback playback, double startedAt)
+    {
+        Playback = playback;
+        StartedAt = startedAt;
     }
 
     internal void End()

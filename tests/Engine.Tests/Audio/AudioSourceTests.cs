@@ -25,6 +25,23 @@ public sealed class AudioSourceTests : EngineTest
     }
 
     [Fact]
+    public void A_pitch_set_on_a_playing_source_applies_from_its_next_update_on()
+    {
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        source.Clip = HalfSecond;
+        source.Play();
+        Frame(0.1f);
+
+        source.Pitch = 2f;
+        Frame(0.1f);
+        Frame(0.1f);
+
+        Assert.Equal(0.4f, source.Time, 3);
+        Frame(0.1f);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void Playing_again_restarts_and_disabling_stops_only_this_sources_voice()
     {
         var first = new SceneObject("A").AddComponent<AudioSource>();

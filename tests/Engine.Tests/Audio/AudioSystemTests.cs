@@ -45,6 +45,34 @@ public sealed class AudioSystemTests
         Assert.Equal(1, _audio.ActiveVoiceCount);
     }
 
+    public static TheoryData<AudioPlayback, AudioPlayback, double, double, float?> Changes => new()
+    {
+        { new AudioPlayback(), new AudioPlayback(Pitch: 2f), 0.25, 0.5, 0.75f },
+        { new AudioPlayback(), new AudioPlayback(Pitch: 2f), 0.25, 0.7, null },
+        { new AudioPlayback(Pitch: 2f), new AudioPlayback(), 0.25, 0.5, 0.75f },
+        { new AudioPlayback(Loop: true), new AudioPlayback(), 1.25, 1.5, 0.5f },
+        { new AudioPlayback(Loop: true), new AudioPlayback(), 1.25, 2.1, null },
+        { new AudioPlayback(), new AudioPlayback(0.5f), 0.25, 0.5, 0.5f },
+    };
+
+    /// <summary>A one-second clip changed at <paramref name="changeAt"/>, read at <paramref name="readAt"/>; no time means it has ended.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Changing_pitch_or_looping_mid_play_keeps_the_place_reached_in_the_clip(
+        AudioPlayback before, AudioPlayback after, double changeAt, double readAt, float? time)
+    {
+        var second = new AudioClip("second", new float[22050], 22050);
+        var voice = _audio.Play(second, before)!;
+        _now = changeAt;
+
+        _audio.Change(voice, after);
+        _now = readAt;
+
+        Assert.Equal(time is not null, voice.IsPlaying);
+        if (time is { } expected)
+            Assert.Equal(expected, voice.Time, 3);
+    }
+
     [Fact]
     public void A_retired_voice_is_reused_under_a_new_generation()
     {
