@@ -64,6 +64,22 @@ public sealed class TimelineTests : EngineTest
         Assert.Equal(stops, stopped);
     }
 
+    [Theory]
+    [InlineData(DirectorUpdateMode.GameTime, 0.15)]
+    [InlineData(DirectorUpdateMode.UnscaledGameTime, 0.3)]
+    [InlineData(DirectorUpdateMode.Manual, 0.0)]
+    public void The_update_mode_picks_the_clock_the_playhead_follows(DirectorUpdateMode mode, double time)
+    {
+        var director = NewDirector(OneSecond());
+        director.UpdateMode = mode;
+        Loop.Clock.TimeScale = 0.5f;
+        director.Play();
+
+        Run(3);
+
+        Assert.Equal(time, director.Time, 3);
+    }
+
     [Fact]
     public void Pause_keeps_the_time_without_the_stopped_notification_and_stop_rewinds_with_it()
     {
