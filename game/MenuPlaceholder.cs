@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Logging;
 using Engine.Loop;
 using Engine.Scene;
 using Engine.Text;
@@ -27,7 +28,9 @@ public static class MenuPlaceholder
         UIWidgets.Fill(UIWidgets.FullScreen("Dim", root), new Color(Sky.R, Sky.G, Sky.B, 0.55f));
 
         var player = PlayerData.currentData;
-        var name = UIWidgets.Label("PlayerName", root, player?.accountData.playerName ?? "", UITypeScale.Display, UIPalette.TextPrimary);
+        var playerName = player?.accountData.playerName ?? "";
+        Log.Info("Menu shows the player [" + playerName + "]");
+        var name = UIWidgets.Label("PlayerName", root, playerName, UITypeScale.Display, UIPalette.TextPrimary);
         name.Style = FontStyle.Bold;
         Place(name, new Vector2(1000f, 140f), new Vector2(0f, 560f));
         var level = UIWidgets.Label("Level", root, "Level " + Number(player?.accountData.level ?? 0), UITypeScale.Heading, UIPalette.Rating);

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Engine.Raylib.Pictures;
 
 namespace Window.Tests;
@@ -5,7 +6,7 @@ namespace Window.Tests;
 public sealed class GameWindowTests
 {
     [Fact]
-    public void First_start_boots_a_new_player_into_the_menu_and_runs_again_as_the_same_player()
+    public void First_start_boots_a_new_player_into_the_menu_with_its_name_and_runs_again_as_the_same_player()
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "gravewake-first-start-" + Guid.NewGuid().ToString("N"));
         var path = Path.Combine(GameProcess.ScreenshotFolder, "game-start.png");
@@ -22,12 +23,18 @@ public sealed class GameWindowTests
             var picture = PictureFile.Load(path);
             Assert.Equal((540, 960), (picture.Width, picture.Height));
             Assert.True(picture.Pixels.ToArray().Distinct().Count() > 1, "the screenshot is a single colour");
+            var serverName = Assert.Single(Regex.Matches(output, "\"playerName\":\"([^\"]*)\"").Select(match => match.Groups[1].Value).Distinct());
+            Assert.NotEqual("", serverName);
+            Assert.Contains("Menu shows the player [" + serverName + "]", output);
+            var namePixels = TextColouredPixels(picture, NameBand);
+            Assert.True(namePixels > 300, $"only {namePixels} text-coloured pixels where the menu shows the name");
 
             var (againCode, againOutput) = GameProcess.Run(TimeSpan.FromMinutes(2), dataFolder, "--screenshot", path, "--frames", "5");
 
             Assert.True(againCode == 0, againOutput);
             Assert.DoesNotContain("New user created", againOutput);
             Assert.DoesNotContain("Logged by guest id", againOutput);
+            Assert.Contains("Menu shows the player [" + serverName + "]", againOutput);
             Assert.Empty(GameLog.Problems(againOutput));
         }
         finally
@@ -35,6 +42,25 @@ public sealed class GameWindowTests
             if (Directory.Exists(dataFolder))
                 Directory.Delete(dataFolder, recursive: true);
         }
+    }
+
+    // The name's line on the 540 x 960 screenshot: the label's 140 high box, 560 above the centre of a 1920 high layout, at half scale.
+    private static readonly (int Top, int Bottom) NameBand = (165, 235);
+
+    private static int TextColouredPixels(PictureFile picture, (int Top, int Bottom) band)
+    {
+        var count = 0;
+        for (var y = band.Top; y < band.Bottom; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var pixel = picture[x, y];
+                // The primary text colour F4EFFF, give or take the edges' blending.
+                if (Math.Abs(pixel.R - 0xF4) < 24 && Math.Abs(pixel.G - 0xEF) < 24 && Math.Abs(pixel.B - 0xFF) < 24)
+                    count++;
+            }
+        }
+        return count;
     }
 
     [Fact]
