@@ -182,6 +182,25 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(1.6f, body.Transform.LocalPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData(true, 0f, 3)]
+    [InlineData(true, 1f, 2)]
+    [InlineData(false, 0f, 1)]
+    [InlineData(false, 1f, 1)]
+    public void Events_at_a_clips_start_or_end_fire_once_per_pass(bool loop, float eventTime, int expected)
+    {
+        var clip = new AnimationClip("Swing", 1f, loop).AddEvent(eventTime, "Hit");
+        var controller = new AnimatorController("Swinging");
+        controller.AddState("Swing").Clip = clip;
+        var animator = Spawn(controller);
+        animator.SceneObject.AddComponent<EventLog>().Calls = _calls;
+
+        for (var i = 0; i < 23; i++)
+            Frame(0.1f);
+
+        Assert.Equal(expected, _calls.Count(c => c == "Hit "));
+    }
+
     [Fact]
     public void Root_motion_goes_to_a_receiver_when_there_is_one_and_moves_the_object_otherwise()
     {
