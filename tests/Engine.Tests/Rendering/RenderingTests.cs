@@ -154,6 +154,32 @@ public sealed class RenderingTests : EngineTest, IDisposable
         Assert.DoesNotContain(renderer, RenderWorld.Current.Renderers);
     }
 
+    [Fact]
+    public void Merged_meshes_keep_their_faces_outward_with_unit_normals_and_their_own_colours()
+    {
+        var builder = new MeshBuilder();
+        var stretched = Matrix4x4.CreateScale(3f, 1f, 0.5f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(2f, 0f, 0f);
+        builder.Append(Primitives.Get(PrimitiveShape.Box), stretched, Color.Red);
+        builder.Append(Primitives.Get(PrimitiveShape.Sphere), Matrix4x4.CreateTranslation(0f, 3f, 0f), Color.White);
+
+        var mesh = builder.Build("Unit", withColors: true);
+
+        var boxVertices = Primitives.Get(PrimitiveShape.Box).Vertices.Length;
+        Assert.Equal((Color.Red, Color.White), (mesh.Colors[0], mesh.Colors[boxVertices]));
+        Assert.Equal(3.5f, mesh.Bounds.Max.Y, 3);
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]]);
+            var face = Vector3.Cross(b - a, c - a);
+            var normal = mesh.Normals[mesh.Indices[i]];
+            Assert.Equal(1f, normal.Length(), 3);
+            if (i < Primitives.Get(PrimitiveShape.Box).Indices.Length)
+                Assert.True(Vector3.Dot(Vector3.Normalize(face), normal) < -0.999f, $"box triangle {i / 3}: face {face}, normal {normal}");
+            else
+                Assert.True(Vector3.Dot(face, normal) <= 1e-6f, $"sphere triangle {i / 3} faces inward");
+        }
+    }
+
     [Theory]
     [InlineData(PrimitiveShape.Box, 1f, 1f)]
     [InlineData(PrimitiveShape.Sphere, 1f, 1f)]
