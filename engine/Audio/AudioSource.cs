@@ -70,6 +70,7 @@ public sealed class AudioSource : Behaviour
     {
         Group = OutputGroup,
         SpatialBlend = SpatialBlend,
-        Position = Transform.Position,
+        // Where a 2D sound comes from does not matter; leaving it out spares a change every frame it moves.
+        Position = SpatialBlend > 0f ? Transform.Position : default,
     };
 }
