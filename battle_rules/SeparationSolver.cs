@@ -9,8 +9,8 @@ namespace Tumblekin.Strategy.Battle;
 /// facts of each object, written back at the end, so the pair walk touches no object. With the grid it
 /// looks only at colliders near each object; either way the pairs, their order and every sum are the same.
 /// The grid and each object's neighbours (asked once per build, widened by the margin on both sides, as
-/// both objects may drift by it) are kept from call to call while the list holds the same objects with the
-/// same sizes and none has moved past its margin since the build; then they are rebuilt.
+/// both objects may drift by it) are kept from call to call while the list holds as many objects of the same
+/// sizes and none has moved past its margin since the build; then they are rebuilt.
 /// </summary>
 internal sealed class SeparationSolver
 {
@@ -37,7 +37,6 @@ internal sealed class SeparationSolver
 
     private int[] _neighbours = new int[32 * NeighbourRoomPerObject];
     private int _neighbourFill;
-    private BattlefieldObject?[] _builtFor = new BattlefieldObject?[32];
     private float[] _builtRadii = new float[32];
     private bool[] _builtColliders = new bool[32];
     private int _builtCount;
@@ -51,7 +50,7 @@ internal sealed class SeparationSolver
         _useGrid = useGrid;
         Capture(objects);
         var config = BattleConfig.instance;
-        _gridStale = !_useGrid || !GridStillFits(objects, new Vector2(config.fieldWidth, config.fieldLength));
+        _gridStale = !_useGrid || !GridStillFits(new Vector2(config.fieldWidth, config.fieldLength));
         for (var pass = 0; pass < CollisionPasses; pass++)
         {
             var moved = false;
@@ -76,7 +75,6 @@ internal sealed class SeparationSolver
             _static = new bool[size];
             _neighbourStart = new int[size];
             _neighbourCount = new int[size];
-            _builtFor = new BattlefieldObject?[size];
             _builtRadii = new float[size];
             _builtColliders = new bool[size];
             if (_neighbours.Length < size * NeighbourRoomPerObject)
@@ -120,7 +118,7 @@ internal sealed class SeparationSolver
         var moved = false;
         var origin = _positions[index];
         var ownRadius = _radii[index];
-        var nearby = FindNearbyColliders(objects, index);
+        var nearby = FindNearbyColliders(index);
         for (var k = 0; k < nearby.Length; k++)
         {
             var otherIndex = nearby[k];
@@ -166,7 +164,7 @@ internal sealed class SeparationSolver
     }
 
     /// <summary>Every collider in list order without the grid; with it, those that may touch, still in list order.</summary>
-    private ReadOnlySpan<int> FindNearbyColliders(List<BattlefieldObject> objects, int index)
+    private ReadOnlySpan<int> FindNearbyColliders(int index)
     {
         if (!_useGrid)
         {
@@ -179,36 +177,36 @@ internal sealed class SeparationSolver
             return CollectionsMarshal.AsSpan(_nearby);
         }
         if (_gridStale)
-            RebuildGrid(objects);
+            RebuildGrid();
         if (_neighbourStart[index] == NotAsked)
             AskNeighbours(index);
         return _neighbours.AsSpan(_neighbourStart[index], _neighbourCount[index]);
     }
 
-    private void RebuildGrid(List<BattlefieldObject> objects)
+    private void RebuildGrid()
     {
         var config = BattleConfig.instance;
         _grid.Build(_positions.AsSpan(0, _count), _radii.AsSpan(0, _count), _colliders.AsSpan(0, _count), config.fieldWidth, config.fieldLength);
         _gridStale = false;
         Array.Fill(_neighbourStart, NotAsked, 0, _count);
         _neighbourFill = 0;
-        for (var i = 0; i < _count; i++)
-            _builtFor[i] = objects[i];
-        Array.Fill(_builtFor, null, _count, _builtFor.Length - _count);
         _radii.AsSpan(0, _count).CopyTo(_builtRadii);
         _colliders.AsSpan(0, _count).CopyTo(_builtColliders);
         _builtCount = _count;
         _builtField = new Vector2(config.fieldWidth, config.fieldLength);
     }
 
-    /// <summary>The last build still answers for this list: same objects in the same places of it, same sizes, none drifted.</summary>
-    private bool GridStillFits(List<BattlefieldObject> objects, Vector2 field)
+    /// <summary>
+    /// The last build still answers: every place of the list holds a collider (or not) of the same size within
+    /// the margin of where that place's object was built, whichever object it now is.
+    /// </summary>
+    private bool GridStillFits(Vector2 field)
     {
         if (_builtCount != _count || _builtField != field)
             return false;
         for (var i = 0; i < _count; i++)
         {
-            if (!ReferenceEquals(_builtFor[i], objects[i]) || _builtRadii[i] != _radii[i] || _builtColliders[i] != _colliders[i])
+            if (_builtRadii[i] != _radii[i] || _builtColliders[i] != _colliders[i])
                 return false;
             if (_colliders[i] && _grid.HasDrifted(i, _positions[i]))
                 return false;
