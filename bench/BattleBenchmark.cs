@@ -24,7 +24,7 @@ public static class BattleBenchmark
     {
         var options = BenchOptions.Parse(args);
         var seed = options.Int("--seed", DefaultSeed);
-        var warmups = options.Int("--warmup", 1);
+        var warmups = options.Int("--warmup", 5);
         var dt = options.Float("--dt", 1f / 60f);
         var battles = options.Int("--battles", 1);
         var sideA = BenchGameData.Bot(options.Text("--a", DefaultSideA));
