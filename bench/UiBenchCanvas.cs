@@ -92,7 +92,7 @@ internal static class UiBenchCanvas
         var label = caption.SceneObject.AddComponent<Label>();
         label.Text = "Upgrade";
         label.FontSize = 34;
-        label.Alignment = TextAlignment.Center;
+        label.Alignment = Alignment.Center;
         label.RaycastTarget = false;
     }
 

@@ -56,9 +56,9 @@ public static class MenuPlaceholder
         var icon = UIWidgets.Rect("Icon", row, 72f, 72f);
         icon.AnchoredPosition = new Vector2(-330f, 0f);
         UIWidgets.Fill(icon, Color.White).Picture = GameConfigs.GetGameResourceCfg(type)?.icon;
-        var label = UIWidgets.Label("Title", row, title, UITypeScale.Body, UIPalette.TextMuted, TextAlignment.Left);
+        var label = UIWidgets.Label("Title", row, title, UITypeScale.Body, UIPalette.TextMuted, Alignment.Left);
         Place(label, new Vector2(400f, 80f), new Vector2(-70f, 0f));
-        var value = UIWidgets.Label("Amount", row, Number(resources.GetResourceAmount(type)), UITypeScale.Heading, accent, TextAlignment.Right);
+        var value = UIWidgets.Label("Amount", row, Number(resources.GetResourceAmount(type)), UITypeScale.Heading, accent, Alignment.Right);
         value.Style = FontStyle.Bold;
         Place(value, new Vector2(300f, 80f), new Vector2(220f, 0f));
     }

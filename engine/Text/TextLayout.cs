@@ -145,8 +145,8 @@ public sealed class TextLayout
             height += _lines[l].Height;
         return settings.Alignment switch
         {
-            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => settings.Height,
-            TextAlignment.Left or TextAlignment.Center or TextAlignment.Right => (settings.Height + height) / 2,
+            Alignment.TopLeft or Alignment.Top or Alignment.TopRight => settings.Height,
+            Alignment.Left or Alignment.Center or Alignment.Right => (settings.Height + height) / 2,
             _ => height,
         };
     }
@@ -181,8 +181,8 @@ public sealed class TextLayout
 
     private static float LineStart(in TextLayoutSettings settings, float width) => settings.Alignment switch
     {
-        TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => 0,
-        TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => (settings.Width - width) / 2,
+        Alignment.TopLeft or Alignment.Left or Alignment.BottomLeft => 0,
+        Alignment.Top or Alignment.Center or Alignment.Bottom => (settings.Width - width) / 2,
         _ => settings.Width - width,
     };
 

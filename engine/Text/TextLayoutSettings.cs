@@ -5,7 +5,7 @@ public readonly record struct TextLayoutSettings(
     Font Font,
     float Width,
     float Height,
-    TextAlignment Alignment,
+    Alignment Alignment,
     bool Wrap,
     TextOverflow Overflow,
     float LineSpacing = 1f);

@@ -193,8 +193,8 @@ public sealed class InputField : Behaviour, IKeyboardReceiver
         var width = _textLabel.RectTransform.Size.X;
         var start = _textLabel.Alignment switch
         {
-            TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => (width - total) / 2,
-            TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => width - total,
+            Alignment.Top or Alignment.Center or Alignment.Bottom => (width - total) / 2,
+            Alignment.TopRight or Alignment.Right or Alignment.BottomRight => width - total,
             _ => 0,
         };
         _caret.AnchoredPosition = new Vector2(start + before, 0);

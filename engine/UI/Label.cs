@@ -29,7 +29,7 @@ public sealed class Label : Graphic, ILayoutSize
     private Font _font = Font.Default;
     private float _fontSize = 36;
     private FontStyle _style;
-    private TextAlignment _alignment = TextAlignment.TopLeft;
+    private Alignment _alignment = Alignment.TopLeft;
     private bool _wrap = true;
     private TextOverflow _overflow = TextOverflow.Overflow;
     private bool _richText = true;
@@ -59,7 +59,7 @@ public sealed class Label : Graphic, ILayoutSize
     public FontStyle Style { get => _style; set => SetContent(ref _style, value); }
     public bool RichText { get => _richText; set => SetContent(ref _richText, value); }
     public float LineSpacing { get => _lineSpacing; set => SetContent(ref _lineSpacing, value); }
-    public TextAlignment Alignment { get => _alignment; set => SetContent(ref _alignment, value); }
+    public Alignment Alignment { get => _alignment; set => SetContent(ref _alignment, value); }
     public bool Wrap { get => _wrap; set => SetContent(ref _wrap, value); }
     public TextOverflow Overflow { get => _overflow; set => SetContent(ref _overflow, value); }
 

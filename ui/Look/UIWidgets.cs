@@ -61,7 +61,7 @@ public static class UIWidgets
         return image;
     }
 
-    public static Label Label(string name, Transform parent, string text, float size, Color color, TextAlignment alignment = TextAlignment.Center)
+    public static Label Label(string name, Transform parent, string text, float size, Color color, Alignment alignment = Alignment.Center)
     {
         var rect = Rect(name, parent);
         var label = rect.SceneObject.AddComponent<Label>();

@@ -6,22 +6,22 @@ public sealed class TextLayoutTests
 {
     private static readonly IGlyphMetrics Metrics = new FixedWidthMetrics();
 
-    public static TheoryData<string, float, float, TextAlignment, bool, TextOverflow, string> Cases => new()
+    public static TheoryData<string, float, float, Alignment, bool, TextOverflow, string> Cases => new()
     {
         // text, width, height, alignment, wrap, overflow -> lines as "x:text" (x of the first glyph)
-        { "ab cd", 100, 100, TextAlignment.TopLeft, true, TextOverflow.Overflow, "0:abcd" },
-        { "ab cd", 35, 100, TextAlignment.TopLeft, true, TextOverflow.Overflow, "0:ab|0:cd" },
-        { "abcdef", 35, 100, TextAlignment.TopLeft, true, TextOverflow.Overflow, "0:abc|0:def" },
-        { "ab\ncd", 100, 100, TextAlignment.TopRight, true, TextOverflow.Overflow, "80:ab|80:cd" },
-        { "ab", 100, 100, TextAlignment.Center, true, TextOverflow.Overflow, "40:ab" },
-        { "ab cd ef", 35, 25, TextAlignment.TopLeft, true, TextOverflow.Truncate, "0:ab|0:cd" },
-        { "abcdefgh", 50, 10, TextAlignment.TopLeft, false, TextOverflow.Ellipsis, "0:abcd…" },
-        { "ab cd ef", 35, 25, TextAlignment.TopLeft, true, TextOverflow.Ellipsis, "0:ab|0:cd…" },
+        { "ab cd", 100, 100, Alignment.TopLeft, true, TextOverflow.Overflow, "0:abcd" },
+        { "ab cd", 35, 100, Alignment.TopLeft, true, TextOverflow.Overflow, "0:ab|0:cd" },
+        { "abcdef", 35, 100, Alignment.TopLeft, true, TextOverflow.Overflow, "0:abc|0:def" },
+        { "ab\ncd", 100, 100, Alignment.TopRight, true, TextOverflow.Overflow, "80:ab|80:cd" },
+        { "ab", 100, 100, Alignment.Center, true, TextOverflow.Overflow, "40:ab" },
+        { "ab cd ef", 35, 25, Alignment.TopLeft, true, TextOverflow.Truncate, "0:ab|0:cd" },
+        { "abcdefgh", 50, 10, Alignment.TopLeft, false, TextOverflow.Ellipsis, "0:abcd…" },
+        { "ab cd ef", 35, 25, Alignment.TopLeft, true, TextOverflow.Ellipsis, "0:ab|0:cd…" },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Text_breaks_and_aligns_inside_its_rectangle(string text, float width, float height, TextAlignment alignment, bool wrap, TextOverflow overflow, string expected)
+    public void Text_breaks_and_aligns_inside_its_rectangle(string text, float width, float height, Alignment alignment, bool wrap, TextOverflow overflow, string expected)
     {
         var chars = new List<StyledChar>();
         new RichTextParser().Parse(text, Color.White, 10, FontStyle.Regular, markup: true, chars);
@@ -38,15 +38,15 @@ public sealed class TextLayoutTests
         var chars = new List<StyledChar>();
         new RichTextParser().Parse("a", Color.White, 10, FontStyle.Regular, markup: true, chars);
         var layout = new TextLayout();
-        float Baseline(TextAlignment alignment)
+        float Baseline(Alignment alignment)
         {
             layout.Run(chars, new TextLayoutSettings(Font.Default, 100, 100, alignment, true, TextOverflow.Overflow), Metrics);
             return layout.Glyphs[0].Baseline;
         }
 
-        Assert.Equal(92, Baseline(TextAlignment.TopLeft));
-        Assert.Equal(47, Baseline(TextAlignment.Left));
-        Assert.Equal(2, Baseline(TextAlignment.BottomLeft));
+        Assert.Equal(92, Baseline(Alignment.TopLeft));
+        Assert.Equal(47, Baseline(Alignment.Left));
+        Assert.Equal(2, Baseline(Alignment.BottomLeft));
     }
 
     private static string Lines(TextLayout layout)

@@ -74,7 +74,7 @@ public sealed class CanvasWindowTests
         canvas.AddComponent<Canvas>();
         var label = Box((RectTransform)canvas.Transform, 140, 800, 800, 300).SceneObject.AddComponent<Label>();
         label.FontSize = fontSize;
-        label.Alignment = Engine.Text.TextAlignment.Center;
+        label.Alignment = Engine.Alignment.Center;
         label.Wrap = false;
         label.Text = "HEH";
         var window = new DesktopWindow(new WindowOptions

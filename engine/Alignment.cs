@@ -1,6 +1,6 @@
-namespace Engine.UI;
+namespace Engine;
 
-/// <summary>Where a layout group puts its children when they do not fill it.</summary>
+/// <summary>Where content sits inside a rectangle it does not fill: a text's lines, a layout group's children.</summary>
 public enum Alignment
 {
     TopLeft,
