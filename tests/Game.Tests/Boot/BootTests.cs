@@ -28,9 +28,7 @@ public sealed class BootTests : IDisposable
         _stage.Start(server.BaseUrl);
         _stage.RunToEnd();
 
-        Assert.Equal(token, Preferences.GetString(_stage.TokenKey(server.BaseUrl)));
-        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "Logged by"));
-        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "New user created"));
+        AssertBootedWithoutLoginBy(server.BaseUrl, token);
         Assert.True(_stage.MenuShown);
         var firstFull = _stage.Frames.FindIndex(frame => frame.BarProgress >= 1f);
         Assert.Equal(firstFull, _stage.Frames.FindIndex(frame => frame.MenuShown));
@@ -56,14 +54,7 @@ public sealed class BootTests : IDisposable
         Preferences.DeleteKey(_stage.TokenKey(server.BaseUrl));
         Preferences.SetString(_stage.TokenKey(EarlierServer), token);
 
-        _stage.Start(server.BaseUrl, reSaveTokenFrom: EarlierServer);
-        _stage.RunToEnd();
-
-        Assert.Equal(token, Preferences.GetString(_stage.TokenKey(server.BaseUrl)));
-        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "Logged by"));
-        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "New user created"));
-        Assert.Equal(playerId, PlayerData.currentData!.id);
-        Assert.True(_stage.MenuShown);
+        BootFromEarlierServerAndExpectThePlayer(server.BaseUrl, token, playerId);
     }
 
     [Fact]
@@ -74,14 +65,7 @@ public sealed class BootTests : IDisposable
         var playerId = PlayerIdOf(server.BaseUrl, token);
         Preferences.SetString(_stage.TokenKey(EarlierServer), "earlier-token");
 
-        _stage.Start(server.BaseUrl, reSaveTokenFrom: EarlierServer);
-        _stage.RunToEnd();
-
-        Assert.Equal(token, Preferences.GetString(_stage.TokenKey(server.BaseUrl)));
-        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "Logged by"));
-        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "New user created"));
-        Assert.Equal(playerId, PlayerData.currentData!.id);
-        Assert.True(_stage.MenuShown);
+        BootFromEarlierServerAndExpectThePlayer(server.BaseUrl, token, playerId);
     }
 
     [Fact]
@@ -207,6 +191,23 @@ public sealed class BootTests : IDisposable
     }
 
     private const string EarlierServer = "https://earlier.example.com";
+
+    private void BootFromEarlierServerAndExpectThePlayer(string url, string token, string playerId)
+    {
+        _stage.Start(url, reSaveTokenFrom: EarlierServer);
+        _stage.RunToEnd();
+
+        AssertBootedWithoutLoginBy(url, token);
+        Assert.Equal(playerId, PlayerData.currentData!.id);
+        Assert.True(_stage.MenuShown);
+    }
+
+    private void AssertBootedWithoutLoginBy(string url, string token)
+    {
+        Assert.Equal(token, Preferences.GetString(_stage.TokenKey(url)));
+        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "Logged by"));
+        Assert.False(_stage.Log.Contains(Engine.Logging.LogLevel.Info, "New user created"));
+    }
 
     /// <summary>The id of the player a token belongs to, asked from another client.</summary>
     private string PlayerIdOf(string url, string token) => OffLoop(async () =>
