@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Loop;
 using Engine.Pictures;
 using Engine.Raylib.Pictures;
 using Engine.Raylib.Window;
@@ -20,17 +19,8 @@ public sealed class CanvasWindowTests
     public void Fills_rich_text_clipping_slices_and_opacity_come_out_where_the_canvas_put_them()
     {
         var path = Path.Combine(GameProcess.ScreenshotFolder, "canvas-kit.png");
-        File.Delete(path);
-        FrameLoop.Reset();
-        BuildScene();
-        var window = new DesktopWindow(new WindowOptions
-        {
-            Title = "Canvas",
-            ScreenshotPath = path,
-            ScreenshotFrames = 4,
-            FixedFrameTime = 1f / 60f,
-            Background = new Rgba32(0, 0, 0, 255),
-        });
+        BuildScene(CanvasScene.Fresh(path));
+        var window = new DesktopWindow(CanvasScene.Shot(path, frames: 4) with { Title = "Canvas" });
 
         window.RunFrameLoop();
 
@@ -67,24 +57,12 @@ public sealed class CanvasWindowTests
     public void Capitals_centred_in_a_box_are_drawn_in_its_middle(float fontSize)
     {
         var path = Path.Combine(GameProcess.ScreenshotFolder, $"canvas-centred-text-{fontSize}.png");
-        File.Delete(path);
-        FrameLoop.Reset();
-        Screen.SetSize(540, 960);
-        var canvas = SceneObject.Create<RectTransform>("Canvas");
-        canvas.AddComponent<Canvas>();
-        var label = Box((RectTransform)canvas.Transform, 140, 800, 800, 300).SceneObject.AddComponent<Label>();
+        var label = Box(CanvasScene.Fresh(path), 140, 800, 800, 300).SceneObject.AddComponent<Label>();
         label.FontSize = fontSize;
         label.Alignment = Engine.Alignment.Center;
         label.Wrap = false;
         label.Text = "HEH";
-        var window = new DesktopWindow(new WindowOptions
-        {
-            ScreenshotPath = path,
-            ScreenshotFrames = 3,
-            FixedFrameTime = 1f / 60f,
-            Background = new Rgba32(0, 0, 0, 255),
-            Audio = false,
-        });
+        var window = new DesktopWindow(CanvasScene.Shot(path, frames: 3) with { Audio = false });
 
         window.RunFrameLoop();
 
@@ -106,13 +84,8 @@ public sealed class CanvasWindowTests
         Assert.InRange((left + right) / 2f, 268, 272);
     }
 
-    private static void BuildScene()
+    private static void BuildScene(RectTransform root)
     {
-        Screen.SetSize(540, 960);
-        var canvas = SceneObject.Create<RectTransform>("Canvas");
-        canvas.AddComponent<Canvas>();
-        var root = (RectTransform)canvas.Transform;
-
         var bar = Image(root, 100, 1500, 400, 200, Color.Red);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;

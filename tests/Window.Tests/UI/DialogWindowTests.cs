@@ -1,11 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Loop;
-using Engine.Pictures;
 using Engine.Raylib.Pictures;
 using Engine.Raylib.Window;
-using Engine.Scene;
-using Engine.UI;
 using Tumblekin.Strategy.UI.Dialogs;
 using Tumblekin.Strategy.UI.Look;
 using Tumblekin.Strategy.UI.Tooltips;
@@ -82,23 +79,12 @@ public sealed class DialogWindowTests
 
     private static void Shoot(string path, Action open, int frames = 20)
     {
-        File.Delete(path);
-        FrameLoop.Reset();
         GenericDialogs.Reset();
-        Screen.SetSize(540, 960);
-        var screen = SceneObject.Create<RectTransform>("Screen");
-        screen.AddComponent<Canvas>();
-        UIWidgets.Fill(UIWidgets.FullScreen("Lit", screen.Transform), new Color(0.5f, 0.5f, 0.5f));
+        var screen = CanvasScene.Fresh(path, "Screen");
+        UIWidgets.Fill(UIWidgets.FullScreen("Lit", screen), new Color(0.5f, 0.5f, 0.5f));
         GenericDialogs.CreateAll();
         open();
-        var window = new DesktopWindow(new WindowOptions
-        {
-            Title = "Dialogs",
-            ScreenshotPath = path,
-            ScreenshotFrames = frames,
-            FixedFrameTime = 1f / 60f,
-            Background = new Rgba32(0, 0, 0, 255),
-        });
+        var window = new DesktopWindow(CanvasScene.Shot(path, frames) with { Title = "Dialogs" });
         window.RunFrameLoop();
         GenericDialogs.Reset();
     }

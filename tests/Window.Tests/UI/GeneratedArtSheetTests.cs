@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Loop;
 using Engine.Pictures;
 using Engine.Raylib.Pictures;
 using Engine.Raylib.Window;
@@ -22,11 +21,10 @@ public sealed class GeneratedArtSheetTests
     public void The_generated_pictures_come_out_on_a_sheet()
     {
         var path = Path.Combine(GameProcess.ScreenshotFolder, "generated-art.png");
-        File.Delete(path);
-        FrameLoop.Reset();
+        var root = CanvasScene.Fresh(path);
         Assets.Clear();
         GameArtAssets.Register();
-        var cardCentres = BuildSheet();
+        var cardCentres = BuildSheet(root);
         var window = new DesktopWindow(new WindowOptions
         {
             Title = "Art",
@@ -47,12 +45,8 @@ public sealed class GeneratedArtSheetTests
         }
     }
 
-    private static List<Vector2> BuildSheet()
+    private static List<Vector2> BuildSheet(RectTransform root)
     {
-        Screen.SetSize(540, 960);
-        var canvas = SceneObject.Create<RectTransform>("Canvas");
-        canvas.AddComponent<Canvas>();
-        var root = (RectTransform)canvas.Transform;
         var centres = new List<Vector2>();
         var y = 1920f - 210;
         for (var i = 0; i < ArtCatalogue.Units.Count; i++)

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine;
-using Engine.Loop;
 using Engine.Pictures;
 using Engine.Raylib.Pictures;
 using Engine.Raylib.Window;
@@ -15,13 +13,9 @@ public sealed class RenderTargetImageTests
     public void An_image_shows_a_render_target_the_right_way_up()
     {
         var path = Path.Combine(GameProcess.ScreenshotFolder, "canvas-render-target.png");
-        File.Delete(path);
-        FrameLoop.Reset();
-        Screen.SetSize(540, 960);
+        var canvas = CanvasScene.Fresh(path);
         var target = Picture.CreateRenderTarget(64, 64, "preview");
-        var canvas = SceneObject.Create<RectTransform>("Canvas");
-        canvas.AddComponent<Canvas>();
-        var box = (RectTransform)SceneObject.Create<RectTransform>("Preview", canvas.Transform).Transform;
+        var box = (RectTransform)SceneObject.Create<RectTransform>("Preview", canvas).Transform;
         box.SetAnchors(Vector2.Zero, Vector2.Zero);
         box.Pivot = Vector2.Zero;
         box.AnchoredPosition = new Vector2(200, 200);
