@@ -42,8 +42,7 @@ public sealed class DialogLayout
     public static DialogLayout Create(string name, int sortOrder = DialogSortOrder)
     {
         var root = SceneObject.Create<RectTransform>(name);
-        root.AddComponent<Canvas>().SortOrder = sortOrder;
-        UIWidgets.Fill(UIWidgets.FullScreen("Backdrop", root.Transform), UIPalette.Backdrop);
+        UIWidgets.CoveredCanvas(root, sortOrder, "Backdrop", UIPalette.Backdrop);
 
         var shadow = UIWidgets.Rect("Shadow", root.Transform, UIMetrics.DialogWidth + 24f, PanelHeight + 24f);
         shadow.AnchoredPosition = new Vector2(0f, -ShadowDrop);

@@ -20,10 +20,7 @@ public static class LoadPopupBuilder
     public static UILoadPopup Build()
     {
         var host = SceneObject.Create<RectTransform>(nameof(UILoadPopup));
-        host.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
-
-        var cover = UIWidgets.FullScreen("Cover", host.Transform);
-        UIWidgets.Fill(cover, UIPalette.Backdrop);
+        var cover = UIWidgets.CoveredCanvas(host, OverlaySortOrder, "Cover", UIPalette.Backdrop);
         cover.SceneObject.AddComponent<CanvasGroup>();
         var fadeIn = cover.SceneObject.AddComponent<UITweenAlpha>();
         fadeIn.Duration = FadeInSeconds;

@@ -46,6 +46,18 @@ public static class UIWidgets
         return rect;
     }
 
+    /// <summary>
+    /// Makes <paramref name="root"/> a canvas drawn at <paramref name="sortOrder"/> with a full-screen cover of one
+    /// colour, which takes every tap that reaches it.
+    /// </summary>
+    public static RectTransform CoveredCanvas(SceneObject root, int sortOrder, string coverName, Color coverColor)
+    {
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        var cover = FullScreen(coverName, root.Transform);
+        Fill(cover, coverColor);
+        return cover;
+    }
+
     public static Image Fill(RectTransform rect, Color color)
     {
         var image = rect.SceneObject.AddComponent<Image>();

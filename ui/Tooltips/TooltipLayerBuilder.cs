@@ -20,10 +20,7 @@ public static class TooltipLayerBuilder
     {
         // Wired while inactive, so the host and the frame wake up with their parts in place.
         var layer = SceneObject.Create<RectTransform>("TooltipLayer", null, false);
-        layer.AddComponent<Canvas>().SortOrder = LayerSortOrder;
-
-        var blockerRect = UIWidgets.FullScreen("Blocker", layer.Transform);
-        UIWidgets.Fill(blockerRect, Color.Clear);
+        var blockerRect = UIWidgets.CoveredCanvas(layer, LayerSortOrder, "Blocker", Color.Clear);
         var blocker = blockerRect.SceneObject.AddComponent<UIElement>();
         blockerRect.SceneObject.SetActive(false);
 

@@ -16,9 +16,7 @@ public static class FadeBuilder
     public static SceneObject BuildTemplate()
     {
         var root = SceneObject.CreateTemplate<RectTransform>(nameof(UIFade));
-        root.AddComponent<Canvas>().SortOrder = FadeSortOrder;
-        var cover = UIWidgets.FullScreen("Cover", root.Transform);
-        UIWidgets.Fill(cover, Engine.Color.Black);
+        var cover = UIWidgets.CoveredCanvas(root, FadeSortOrder, "Cover", Engine.Color.Black);
         cover.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
         var tween = cover.SceneObject.AddComponent<UITweenAlpha>();
         tween.Duration = FadeSeconds;

@@ -16,9 +16,7 @@ public sealed class RewardedAdOverlayPresenter : IRewardedAdPresenter
     public void Present(RewardedAdSession session)
     {
         var host = SceneObject.Create<RectTransform>(nameof(RewardedAdOverlay), active: false);
-        host.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
-        var cover = UIWidgets.FullScreen("Cover", host.Transform);
-        UIWidgets.Fill(cover, UIPalette.Backdrop);
+        var cover = UIWidgets.CoveredCanvas(host, OverlaySortOrder, "Cover", UIPalette.Backdrop);
 
         var card = UIWidgets.Rect("Ad", cover, 900f, 1200f);
         var cardImage = UIWidgets.RoundedPanel(card, UIPalette.PanelRaised);
