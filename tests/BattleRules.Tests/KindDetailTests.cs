@@ -15,6 +15,17 @@ public sealed class KindDetailTests : BattleStaticsTest
         where T : BattlefieldObject =>
         (T)arena.Place(BattlefieldObjectsFactory.Create(cfgId), side, cfgId, x, y);
 
+    /// <summary>A reaper at (2, 10) with a big, still target three units ahead of it.</summary>
+    private static (Arena Arena, BattleAttackerUnit Target, ReaperUnit Reaper) ReaperBeforeABigTarget(string reaperOverrides)
+    {
+        var arena = new Arena(0.02f)
+            .Unit("Unit_08_Reaper", Kind(reaperOverrides))
+            .Unit("Big", """{ "HP": 1000, "Unit_Radius": 0.5, "Aggro_Range": 0, "Movement_Speed": 0 }""");
+        var target = arena.Place(BattleSide.SideB, "Big", 5f, 10f);
+        var reaper = PlaceKind<ReaperUnit>(arena, "Unit_08_Reaper", BattleSide.SideA, 2f, 10f);
+        return (arena, target, reaper);
+    }
+
     [Fact]
     public void A_necromancer_places_its_units_on_a_ring_a_fifth_of_a_second_apart()
     {
@@ -72,11 +83,7 @@ public sealed class KindDetailTests : BattleStaticsTest
     [Fact]
     public void A_reaper_lands_behind_its_target_touching_it_and_vanishes_for_a_while()
     {
-        var arena = new Arena(0.02f)
-            .Unit("Unit_08_Reaper", Kind("\"Ability_Spawn_Cooldown\": 0, \"Jump_Damage\": 10, \"Ability_Cooldown\": 100"))
-            .Unit("Big", """{ "HP": 1000, "Unit_Radius": 0.5, "Aggro_Range": 0, "Movement_Speed": 0 }""");
-        var target = arena.Place(BattleSide.SideB, "Big", 5f, 10f);
-        var reaper = PlaceKind<ReaperUnit>(arena, "Unit_08_Reaper", BattleSide.SideA, 2f, 10f);
+        var (arena, target, reaper) = ReaperBeforeABigTarget("\"Ability_Spawn_Cooldown\": 0, \"Jump_Damage\": 10, \"Ability_Cooldown\": 100");
 
         arena.StepUntil(() => reaper.state.x > 3f, 10);
         arena.Step();
@@ -93,11 +100,7 @@ public sealed class KindDetailTests : BattleStaticsTest
     [Fact]
     public void A_reaper_does_not_jump_to_a_target_that_died()
     {
-        var arena = new Arena(0.02f)
-            .Unit("Unit_08_Reaper", Kind("\"Ability_Spawn_Cooldown\": 0"))
-            .Unit("Big", """{ "HP": 1000, "Unit_Radius": 0.5, "Aggro_Range": 0, "Movement_Speed": 0 }""");
-        var target = arena.Place(BattleSide.SideB, "Big", 5f, 10f);
-        var reaper = PlaceKind<ReaperUnit>(arena, "Unit_08_Reaper", BattleSide.SideA, 2f, 10f);
+        var (arena, target, reaper) = ReaperBeforeABigTarget("\"Ability_Spawn_Cooldown\": 0");
         arena.StepUntil(() => reaper.state.action == BattleFieldObjState.Action.Skill, 10);
 
         target.Damage(5000, null);
