@@ -61,12 +61,7 @@ public sealed class LitSceneTests
 
     private static void ShowPicture(SceneObject canvas, string name, float x, Picture picture)
     {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(name, canvas.Transform).Transform;
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, 1580f);
-        rect.SizeDelta = new Vector2(320f, 320f);
-        rect.SceneObject.AddComponent<Image>().Picture = picture;
+        Box(name, canvas.Transform, x, 1580f, 320f, 320f).SceneObject.AddComponent<Image>().Picture = picture;
     }
 
     private static Picture PlayVideo()

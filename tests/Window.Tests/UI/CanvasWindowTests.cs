@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Pictures;
 using Engine.Raylib.Pictures;
@@ -57,7 +56,7 @@ public sealed class CanvasWindowTests
     public void Capitals_centred_in_a_box_are_drawn_in_its_middle(float fontSize)
     {
         var path = Path.Combine(GameProcess.ScreenshotFolder, $"canvas-centred-text-{fontSize}.png");
-        var label = Box(CanvasScene.Fresh(path), 140, 800, 800, 300).SceneObject.AddComponent<Label>();
+        var label = Box("box", CanvasScene.Fresh(path), 140, 800, 800, 300).SceneObject.AddComponent<Label>();
         label.FontSize = fontSize;
         label.Alignment = Engine.Alignment.Center;
         label.Wrap = false;
@@ -92,16 +91,16 @@ public sealed class CanvasWindowTests
         bar.FillOrigin = FillOrigin.Left;
         bar.FillAmount = 0.5f;
 
-        var label = Box(root, 100, 1200, 900, 160).SceneObject.AddComponent<Label>();
+        var label = Box("box", root, 100, 1200, 900, 160).SceneObject.AddComponent<Label>();
         label.FontSize = 110;
         label.Style = Engine.Text.FontStyle.Bold;
         label.Wrap = false;
         label.Text = "<color=#00ff00>GO</color>       <color=red>RED</color>";
 
-        var viewport = Box(root, 100, 600, 500, 400);
+        var viewport = Box("box", root, 100, 600, 500, 400);
         viewport.SceneObject.AddComponent<RectMask>();
         var scroll = viewport.SceneObject.AddComponent<ScrollView>();
-        var content = Box(viewport, 0, -1600, 900, 2000);
+        var content = Box("box", viewport, 0, -1600, 900, 2000);
         Image(content, 0, 0, 900, 2000, new Color(0.1f, 0.2f, 1f));
         scroll.Content = content;
 
@@ -116,24 +115,14 @@ public sealed class CanvasWindowTests
         dial.FillClockwise = true;
         dial.FillAmount = 0.25f;
 
-        var faded = Box(root, 100, 200, 200, 200);
+        var faded = Box("box", root, 100, 200, 200, 200);
         faded.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         Image(faded, 0, 0, 200, 200, Color.White);
     }
 
-    private static RectTransform Box(RectTransform parent, float x, float y, float width, float height)
-    {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>("box", parent).Transform;
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(width, height);
-        return rect;
-    }
-
     private static Image Image(RectTransform parent, float x, float y, float width, float height, Color color)
     {
-        var image = Box(parent, x, y, width, height).SceneObject.AddComponent<Image>();
+        var image = Box("box", parent, x, y, width, height).SceneObject.AddComponent<Image>();
         image.Color = color;
         return image;
     }

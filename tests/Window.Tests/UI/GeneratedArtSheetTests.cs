@@ -83,11 +83,6 @@ public sealed class GeneratedArtSheetTests
 
     private static void Picture(RectTransform parent, Picture? picture, float x, float y, float width, float? height = null)
     {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(picture?.Name ?? "picture", parent).Transform;
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(width, height ?? width);
-        rect.SceneObject.AddComponent<Image>().Picture = picture;
+        Box(picture?.Name ?? "picture", parent, x, y, width, height ?? width).SceneObject.AddComponent<Image>().Picture = picture;
     }
 }

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Engine.Pictures;
 using Engine.Raylib.Pictures;
 using Engine.Raylib.Window;
-using Engine.Scene;
 using Engine.UI;
 
 namespace Window.Tests.UI;
@@ -15,12 +13,7 @@ public sealed class RenderTargetImageTests
         var path = Path.Combine(GameProcess.ScreenshotFolder, "canvas-render-target.png");
         var canvas = CanvasScene.Fresh(path);
         var target = Picture.CreateRenderTarget(64, 64, "preview");
-        var box = (RectTransform)SceneObject.Create<RectTransform>("Preview", canvas).Transform;
-        box.SetAnchors(Vector2.Zero, Vector2.Zero);
-        box.Pivot = Vector2.Zero;
-        box.AnchoredPosition = new Vector2(200, 200);
-        box.SizeDelta = new Vector2(400, 400);
-        box.SceneObject.AddComponent<Image>().Picture = target;
+        Box("Preview", canvas, 200, 200, 400, 400).SceneObject.AddComponent<Image>().Picture = target;
         var window = new DesktopWindow(new WindowOptions { ScreenshotPath = path, ScreenshotFrames = 3, FixedFrameTime = 1f / 60f, Audio = false });
         window.AddPass(new TopHalfRedPass(window.Textures, target));
 
