@@ -153,12 +153,7 @@ public sealed class BehaviourTreeTests : EngineTest
         {
             _ticks.Clear();
             node.Update();
-            states.Add(node.state switch
-            {
-                BTNode.State.InProgress => '.',
-                BTNode.State.Success => 'S',
-                _ => 'F',
-            });
+            states.Add(ScriptedNode.Letter(node.state));
             ticks.Add(_ticks.Count == 0 ? "-" : string.Join('+', _ticks));
         });
         for (var i = 0; i < frames; i++)

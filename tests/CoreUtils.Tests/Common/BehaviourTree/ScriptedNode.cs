@@ -25,4 +25,12 @@ internal sealed class ScriptedNode(string name, string script, List<string> tick
         _tick = 0;
         base.Reset();
     }
+
+    /// <summary>The script letter of a node's state, so whole runs read as one string.</summary>
+    public static char Letter(State state) => state switch
+    {
+        State.InProgress => '.',
+        State.Success => 'S',
+        _ => 'F',
+    };
 }

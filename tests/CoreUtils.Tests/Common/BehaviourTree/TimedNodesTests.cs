@@ -117,12 +117,7 @@ public sealed class TimedNodesTests : EngineTest
         using var hook = Loop.AddHook(FramePhase.Update, () =>
         {
             node.Update();
-            states.Add(node.state switch
-            {
-                BTNode.State.InProgress => '.',
-                BTNode.State.Success => 'S',
-                _ => 'F',
-            });
+            states.Add(ScriptedNode.Letter(node.state));
         });
         for (var i = 0; i < frames; i++)
             Frame(frameSeconds);
