@@ -123,6 +123,17 @@ public static class GameConfigs
 
     public static IEnumerable<ShopOfferInfo> SelectShopOffers(Func<ShopOfferInfo, bool> filter) => allOffersDictionary.Values.Where(filter);
 
+    public static FieldUnitUiConfig? GetUnitUiConfig(string cfgId) =>
+        LoadAsset<FieldUnitUiConfig>("", cfgId, FieldUnitUiConfig.PathSuffix);
+
+    public static FieldUnitClientConfig? GetUnitClientConfig(string cfgId) => LoadAsset<FieldUnitClientConfig>("", cfgId);
+
+    public static ChestClientVisual? GetChestClientConfig(string cfgId) =>
+        LoadAsset<ChestClientVisual>(ChestClientVisual.Folder + "/", cfgId);
+
+    public static GameEventConfig? GetEventClientConfig(string cfgId) =>
+        LoadAsset<GameEventConfig>(GameEventConfig.Folder + "/", cfgId);
+
     public static ShopOfferClientConfig? GetOfferClientConfig(string cfgId) => LoadAsset<ShopOfferClientConfig>("ShopOffers/", cfgId);
 
     public static GameResourceCfg? GetGameResourceCfg(string resourceType) => LoadAsset<GameResourceCfg>("GameResources/", resourceType);
@@ -144,14 +155,14 @@ public static class GameConfigs
 
     private static string TablePath(string cfgId) => Path.Combine(ConfigsFolder, ConfigId.Require(cfgId) + ".json");
 
-    private static T? LoadAsset<T>(string folder, string id) where T : class
+    private static T? LoadAsset<T>(string folder, string id, string suffix = "") where T : class
     {
         if (!ConfigId.IsSafe(id))
         {
             Log.Error("Can't load " + typeof(T).Name + " with unsafe id [" + id + "]");
             return null;
         }
-        return LoadCfg<T>(folder + id);
+        return LoadCfg<T>(folder + id + suffix);
     }
 
     private static T? ParseOrReport<T>(string id, string failureText) where T : class
