@@ -1,11 +1,20 @@
 using MetaServer.Model;
 using MetaServer.Protocol;
+using MetaServer.Rules;
 
 namespace MetaServer.Endpoints;
 
 /// <summary>Test aids, mapped only when enabled and answered only on loopback: time travel, grants, a fresh start.</summary>
 internal static class DebugEndpoints
 {
+    /// <summary>A century either way: far enough for any test, near enough that every date stays valid.</summary>
+    public const int MaxDayOffset = 36500;
+
+    public const int MaxGrant = 1_000_000;
+
+    /// <summary>Each chest is rolled on the spot, so a grant of chests stays small.</summary>
+    public const int MaxChestGrant = 100;
+
     public static IEnumerable<MetaEndpoint> All() =>
     [
         new("debug/advance_days", true, AdvanceDays),
@@ -15,28 +24,47 @@ internal static class DebugEndpoints
 
     private static BaseResponse AdvanceDays(RequestContext context)
     {
-        context.Player.timeOffsetDays += context.IntField("days");
+        var offset = (long)context.Player.timeOffsetDays + context.IntField("days");
+        if (Math.Abs(offset) > MaxDayOffset)
+        {
+            throw new MetaRefusal($"The game clock stays within {MaxDayOffset} days of today");
+        }
+        context.Player.timeOffsetDays = (int)offset;
         return new BaseResponse();
     }
 
-    /// <summary>Adds (or, with a negative amount, takes) a resource, or grants unit shards or a chest.</summary>
+    /// <summary>
+    /// Adds (or, with a negative amount, takes) a resource, or grants unit shards or chests. Rating goes through
+    /// the rating rule, so a grant reaches levels, their notices and the glory pass the way battles do.
+    /// </summary>
     private static BaseResponse Grant(RequestContext context)
     {
         var cfgId = context.RequiredField("cfgId");
         var amount = context.IntField("amount");
         var data = context.Rules.Data;
+        var player = context.Player;
         switch (context.Field("type"))
         {
-            case "" or "Resource":
-                context.Player.resources.Add(cfgId, amount);
+            case "" or "Resource" when cfgId == Resources.Rating && Math.Abs(amount) <= MaxGrant:
+                context.Rules.Levels.ChangeRating(player, amount, context.Now);
                 break;
-            case "Unit" when data.Unit(cfgId) != null && amount > 0:
-            case "Chest" when data.Chest(cfgId) != null && amount > 0:
-                var type = Enum.Parse<RewardItemType>(context.Field("type"));
-                context.Rules.Rewards.Grant(context.Player, new RewardData().Append(type, cfgId, amount), context.Now);
+            case "" or "Resource" when amount is > 0 and <= MaxGrant:
+                player.resources.Add(cfgId, amount);
+                break;
+            case "" or "Resource" when amount is < 0 and >= -MaxGrant:
+                if (!player.resources.TryTake(cfgId, -amount))
+                {
+                    throw new MetaRefusal($"There is less {cfgId} than that to take");
+                }
+                break;
+            case "Unit" when data.Unit(cfgId) != null && amount is > 0 and <= MaxGrant:
+                context.Rules.Rewards.Grant(player, new RewardData().Append(RewardItemType.Unit, cfgId, amount), context.Now);
+                break;
+            case "Chest" when data.Chest(cfgId) != null && amount is > 0 and <= MaxChestGrant:
+                context.Rules.Rewards.Grant(player, new RewardData().Append(RewardItemType.Chest, cfgId, amount), context.Now);
                 break;
             default:
-                throw new MetaRefusal("Unknown grant");
+                throw new MetaRefusal("Unknown grant, or an amount out of range");
         }
         return new BaseResponse();
     }

@@ -6,7 +6,8 @@ public sealed class GameResourcesContainer
 
     public int AmountOf(string type) => resources.FirstOrDefault(r => r.resourceType == type)?.amount ?? 0;
 
-    public void Add(string type, int amount)
+    /// <summary>Adds (or with a negative amount takes); the stack never wraps and never goes below 0.</summary>
+    public void Add(string type, long amount)
     {
         var stack = resources.FirstOrDefault(r => r.resourceType == type);
         if (stack == null)
@@ -14,7 +15,7 @@ public sealed class GameResourcesContainer
             stack = new GameResourceStack { resourceType = type };
             resources.Add(stack);
         }
-        stack.amount += amount;
+        stack.amount = Saturating.Add(stack.amount, amount);
     }
 
     /// <summary>Takes the amount when there is enough of it; otherwise takes nothing and answers false.</summary>

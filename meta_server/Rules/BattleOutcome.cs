@@ -23,7 +23,7 @@ internal sealed class BattleOutcome(MetaRules rules)
                 {
                     continue;
                 }
-                PassProgress.SetScore(eventPass.progress, config, eventPass.progress.score + item.amount);
+                PassProgress.SetScore(eventPass.progress, config, Saturating.Add(eventPass.progress.score, item.amount));
                 granted.AppendResource(item.cfgId, item.amount);
             }
             else if (item.amount > 0)
@@ -52,6 +52,6 @@ internal sealed class BattleOutcome(MetaRules rules)
         progress.Record(player, QuestTypes.MergeUnits, mine.totalMergeCount);
         progress.Record(player, QuestTypes.SpawnUnits, mine.totalSpawnCount);
         progress.Record(player, QuestTypes.PowerUpUnits, mine.totalLevelUpCount);
-        progress.Record(player, QuestTypes.DealDamage, mine.partyInfo.Sum(c => Math.Max(0, c.totalDamage)));
+        progress.Record(player, QuestTypes.DealDamage, mine.partyInfo.Sum(c => (long)Math.Max(0, c.totalDamage)));
     }
 }

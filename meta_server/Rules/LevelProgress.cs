@@ -12,11 +12,11 @@ internal sealed class LevelProgress(MetaRules rules)
     /// Changes the rating and gives the change actually made. A level once reached is kept, so the rating
     /// never falls below that level's first score (the level bar never runs backwards past empty).
     /// </summary>
-    public int ChangeRating(PlayerData player, int delta, DateTime now)
+    public int ChangeRating(PlayerData player, long delta, DateTime now)
     {
         var account = player.accountData;
         var before = account.scores;
-        account.scores = Math.Max(rules.Data.Progression.FloorOf(account.level), before + delta);
+        account.scores = Math.Max(rules.Data.Progression.FloorOf(account.level), Saturating.Add(before, delta));
         PassProgress.SetScore(player.pathOfGlory, rules.Data.PathOfGlory, account.scores);
         var level = rules.Data.Progression.LevelFor(account.scores);
         if (level > account.level)

@@ -6,7 +6,7 @@ namespace MetaServer.Rules;
 /// <summary>Moves the counters of the daily quests and of the current career quest.</summary>
 internal sealed class QuestProgress(GameData data)
 {
-    public void Record(PlayerData player, string type, int amount)
+    public void Record(PlayerData player, string type, long amount)
     {
         if (amount <= 0)
         {
@@ -14,11 +14,11 @@ internal sealed class QuestProgress(GameData data)
         }
         foreach (var quest in player.quests.daily.Where(q => !q.claimed && q.cfg.type == type))
         {
-            quest.counter = Math.Min(quest.cfg.target, quest.counter + amount);
+            quest.counter = Math.Min(quest.cfg.target, Saturating.Add(quest.counter, amount));
         }
         if (CurrentCareerQuest(player.career) is { } career && career.type == type)
         {
-            player.career.counter = Math.Min(career.target, player.career.counter + amount);
+            player.career.counter = Math.Min(career.target, Saturating.Add(player.career.counter, amount));
         }
     }
 

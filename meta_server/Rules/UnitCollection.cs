@@ -17,7 +17,7 @@ internal static class UnitCollection
             owned = new OwnedUnitInfo { unitId = unitId, summoned = !config.IsSummonRequired };
             player.ownedUnits.ownedUnits.Add(owned);
         }
-        owned.progress += shards;
+        owned.progress = Saturating.Add(owned.progress, shards);
     }
 
     public static OwnedUnitInfo Upgrade(PlayerData player, GameData data, string unitId)

@@ -1,0 +1,51 @@
+namespace MetaServer.Tests;
+
+public sealed class DebugEndpointTests : ServerTest
+{
+    [Fact]
+    public async Task A_rating_grant_goes_through_the_rating_rule_with_level_notice_and_glory_pass()
+    {
+        var player = await Server.NewPlayerAsync();
+
+        await player.OkAsync("debug/grant", ("cfgId", "RATING"), ("amount", "199"));
+
+        var data = await player.DataAsync();
+        Assert.Equal(200, (int)data["accountData"]!["scores"]!);
+        Assert.Equal(4, (int)data["accountData"]!["level"]!);
+        Assert.Contains(data["mails"]!["mails"]!.AsArray(), m => (string)m!["type"]! == "LevelUp");
+        Assert.Equal([0, 1, 2, 3], data["pathOfGlory"]!["unclaimedFree"]!.AsArray().Select(i => (int)i!));
+        Assert.DoesNotContain(data["resources"]!["resources"]!.AsArray(), r => (string)r!["resourceType"]! == "RATING");
+    }
+
+    [Fact]
+    public async Task A_negative_rating_grant_keeps_the_level_reached()
+    {
+        var player = await Server.NewPlayerAsync();
+        await player.OkAsync("debug/grant", ("cfgId", "RATING"), ("amount", "99"));
+
+        await player.OkAsync("debug/grant", ("cfgId", "RATING"), ("amount", "-1000"));
+
+        var account = (await player.DataAsync())["accountData"]!;
+        Assert.Equal((3, 80), ((int)account["level"]!, (int)account["scores"]!));
+    }
+
+    [Theory]
+    [InlineData("debug/advance_days", new[] { "days", "2147483647" })]
+    [InlineData("debug/advance_days", new[] { "days", "-36501" })]
+    [InlineData("debug/grant", new[] { "cfgId", "SC", "amount", "2147483647" })]
+    [InlineData("debug/grant", new[] { "cfgId", "SC", "amount", "-2147483648" })]
+    [InlineData("debug/grant", new[] { "cfgId", "SC", "amount", "-100000" })]
+    [InlineData("debug/grant", new[] { "type", "Chest", "cfgId", "Chest_Wood_01", "amount", "100000" })]
+    [InlineData("debug/grant", new[] { "type", "Unit", "cfgId", "Unit_01_Zombie", "amount", "-5" })]
+    public async Task Debug_arguments_out_of_range_are_refused_and_the_account_stays_usable(string path, string[] fields)
+    {
+        var player = await Server.NewPlayerAsync();
+        var id = await player.IdAsync();
+        var stored = Server.StoredPlayer(id);
+
+        await player.ErrorAsync(path, fields.Chunk(2).Select(p => (p[0], p[1])).ToArray());
+
+        Assert.Equal(stored, Server.StoredPlayer(id));
+        await player.OkAsync("user/start_battle");
+    }
+}
