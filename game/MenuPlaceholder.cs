@@ -18,7 +18,7 @@ public static class MenuPlaceholder
 
     public static void Register() => FrameLoop.Current.Scenes.Register(Boot.MetaSceneName, _ => Build());
 
-    private static void Build()
+    public static void Build()
     {
         new SceneObject("EventSystem").AddComponent<UIEventSystem>();
         var root = UIWidgets.FullScreen("MetaUI", null);

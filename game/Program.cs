@@ -1,13 +1,38 @@
 using Engine.App;
 using Engine.Raylib.Window;
 using Tumblekin.Strategy;
+using Tumblekin.Strategy.SceneEntries;
 
-var commandLine = CommandLine.Parse(args);
+CommandLine commandLine;
+SceneChoice? scene = null;
+try
+{
+    commandLine = CommandLine.Parse(args);
+    if (commandLine.Scene is { } name && name != SceneCatalog.ListName)
+        scene = SceneChoice.Resolve(name, commandLine.Fixture);
+}
+catch (CommandLineException problem)
+{
+    Console.Error.WriteLine(problem.Message);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (commandLine.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (commandLine.Scene == SceneCatalog.ListName)
+{
+    Console.Write(SceneCatalog.Describe());
+    return 0;
+}
+
 LocalMetaServer? localServer = null;
 try
 {
     // Started off the main thread and waited for, so the window and the frame loop stay on the main thread.
-    if (commandLine.ServerUrl is null)
+    if (commandLine.ServerUrl is null && (scene?.Entry.NeedsStartup ?? true))
         localServer = Task.Run(LocalMetaServer.StartAsync).GetAwaiter().GetResult();
 }
 catch (Exception failure)
@@ -17,7 +42,7 @@ catch (Exception failure)
 }
 try
 {
-    var boot = ProgramSetup.Install(commandLine.ServerUrl ?? localServer!.BaseUrl, localServer?.PreviousUrl ?? "");
+    var opened = ProgramSetup.Open(scene, commandLine.ServerUrl ?? localServer?.BaseUrl, localServer?.PreviousUrl ?? "");
 
     new DesktopWindow(new WindowOptions
     {
@@ -25,7 +50,7 @@ try
         Icon = GameIcon.Create(),
         ScreenshotPath = commandLine.ScreenshotPath,
         ScreenshotFrames = commandLine.ScreenshotFrames,
-        ScreenshotCountingStarts = () => boot.StartTask.IsCompleted,
+        ScreenshotCountingStarts = opened,
         FixedFrameTime = commandLine.ScreenshotPath is null ? null : 1f / 60f,
     }).RunFrameLoop();
     Application.Quit();

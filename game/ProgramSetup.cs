@@ -1,4 +1,5 @@
 using Engine.Loop;
+using Tumblekin.Strategy.SceneEntries;
 using Tumblekin.Strategy.UI.Art;
 using Tumblekin.Strategy.UI.Tweens;
 
@@ -12,6 +13,32 @@ public static class ProgramSetup
 {
     public static Boot Install(string metaServerUrl, string reSaveTokenFrom)
     {
+        InstallServices();
+        return LaunchScene.Build(metaServerUrl, reSaveTokenFrom);
+    }
+
+    /// <summary>
+    /// Sets up the program for the chosen scene (the launch scene when none), starting the start-up where it needs it.
+    /// The answer tells when the first screen worth a screenshot shows: the start-up has ended, or the chosen scene is up.
+    /// </summary>
+    public static Func<bool> Open(SceneChoice? scene, string? metaServerUrl, string reSaveTokenFrom)
+    {
+        if (scene is { Entry.NeedsStartup: false })
+        {
+            InstallServices();
+            scene.Entry.Build(scene.Fixture);
+            return () => true;
+        }
+        var boot = Install(metaServerUrl ?? throw new ArgumentNullException(nameof(metaServerUrl)), reSaveTokenFrom);
+        if (scene is null)
+            return () => boot.StartTask.IsCompleted;
+        var opening = SceneOpening.After(boot, scene.Entry, scene.Fixture);
+        return () => opening.HasEnded;
+    }
+
+    /// <summary>All but the launch scene: what a scene opened on its own stands on.</summary>
+    public static void InstallServices()
+    {
         var loop = FrameLoop.Reset();
         MetaServices.App = new EngineAppControl(scene => loop.Scenes.Load(scene).Task);
         // Until the battle scenes exist, the tutorial road opens the menu.
@@ -20,6 +47,5 @@ public static class ProgramSetup
         FadeBuilder.Register();
         MenuPlaceholder.Register();
         EscapeQuits.Install();
-        return LaunchScene.Build(metaServerUrl, reSaveTokenFrom);
     }
 }
