@@ -1,6 +1,9 @@
 namespace Tumblekin.Strategy.Battle;
 
-/// <summary>Every number that shapes a battle. One process-wide instance is current; rules read it when they need a value.</summary>
+/// <summary>
+/// Every number that shapes a battle. One instance is current; rules read it when they need a value. It is
+/// process-wide unless the thread has entered a <see cref="BattleContext"/> of its own.
+/// </summary>
 public sealed class BattleConfig
 {
     public int unitsStartAmount = 0;
@@ -40,10 +43,18 @@ public sealed class BattleConfig
     public float finalWaveDelay = 6f;
     public int finalWaveNexusDot = 100;
 
-    public static BattleConfig instance = new();
+    public static BattleConfig instance
+    {
+        get => BattleContext.current.config;
+        set => BattleContext.current.config = value;
+    }
 
     /// <summary>Unit parameters by (unit id, class level, power-up level, merge level); installed by the host.</summary>
-    public static Func<string, int, int, int, IBattleObjConfig?>? unitCfgFunc;
+    public static Func<string, int, int, int, IBattleObjConfig?>? unitCfgFunc
+    {
+        get => BattleContext.current.unitCfgFunc;
+        set => BattleContext.current.unitCfgFunc = value;
+    }
 
     private static readonly IBattleObjConfig EmptyUnitConfig = new BattleObjJsonConfig();
 

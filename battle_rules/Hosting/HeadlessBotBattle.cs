@@ -4,6 +4,8 @@ namespace Tumblekin.Strategy.Battle.Hosting;
 /// A battle with no window and no player: both sides are driven by bots, stepped with a fixed frame time.
 /// It is built the way the battle client builds one: configuration function, players' data, bots; <see cref="Start"/>
 /// then starts the battle (the first wave begins inside it), so a caller may listen in between.
+/// It runs in a <see cref="BattleContext"/> of its own, entered for its set-up and each step, so any number of
+/// these battles may run at once, one per thread, or take turns on one thread.
 /// </summary>
 public sealed class HeadlessBotBattle
 {
@@ -13,6 +15,7 @@ public sealed class HeadlessBotBattle
 
     public HeadlessBotBattle(UnitConfigLibrary configs, BotSetup sideA, BotSetup sideB, int seed, BattleConfig? battleConfig = null)
     {
+        using var entered = context.Enter();
         battle = new StrategyBattle1x1(seed);
         configs.Install();
         BattleConfig.instance = battleConfig ?? new BattleConfig();
@@ -26,6 +29,9 @@ public sealed class HeadlessBotBattle
 
     public StrategyBattle1x1 battle { get; }
 
+    /// <summary>This battle's configuration and unit lookup; enter it to act on the battle between steps.</summary>
+    public BattleContext context { get; } = new();
+
     public BattleResultInfo? result { get; private set; }
 
     public bool finished => battle.gameFinished;
@@ -36,6 +42,7 @@ public sealed class HeadlessBotBattle
 
     public HeadlessBotBattle Start()
     {
+        using var entered = context.Enter();
         battle.Init(_battleConfig);
         return this;
     }
@@ -43,6 +50,7 @@ public sealed class HeadlessBotBattle
     /// <summary>The host's frame: the battle, then each bot.</summary>
     public void Step(float dt)
     {
+        using var entered = context.Enter();
         battle.Update(dt);
         _botA.Update(dt);
         _botB.Update(dt);

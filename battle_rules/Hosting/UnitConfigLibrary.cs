@@ -1,13 +1,16 @@
+using System.Collections.Concurrent;
+
 namespace Tumblekin.Strategy.Battle.Hosting;
 
 /// <summary>
 /// The unit-configuration function of a host: configuration texts by unit id, parsed on first use and
 /// cached. Array values are indexed by class level + 2 × power-up level − 3; the merge level plays no part.
+/// Battles on several threads may share one library: the parsed tables are only read once cached.
 /// </summary>
 public sealed class UnitConfigLibrary
 {
     private readonly IReadOnlyDictionary<string, string> _texts;
-    private readonly Dictionary<string, Dictionary<string, object?>> _cache = new();
+    private readonly ConcurrentDictionary<string, Dictionary<string, object?>> _cache = new(StringComparer.Ordinal);
 
     public UnitConfigLibrary(IReadOnlyDictionary<string, string> texts) => _texts = texts;
 
@@ -24,15 +27,11 @@ public sealed class UnitConfigLibrary
         new BattleObjJsonConfig { data = LoadCfgData(cfg), cfgLevel = metaLevel + 2 * powerUpLevel - 3 };
 
     /// <summary>A unit without a configuration text reads as empty, so every default applies.</summary>
-    public Dictionary<string, object?> LoadCfgData(string cfg)
-    {
-        if (_cache.TryGetValue(cfg, out var cached))
-            return cached;
-        var data = _texts.TryGetValue(cfg, out var text) ? BattleJsonReader.ReadObject(text) : new Dictionary<string, object?>();
-        _cache[cfg] = data;
-        return data;
-    }
+    public Dictionary<string, object?> LoadCfgData(string cfg) => _cache.GetOrAdd(cfg, Parse, _texts);
 
-    /// <summary>Installs this library as the battle's process-wide unit-configuration function.</summary>
+    private static Dictionary<string, object?> Parse(string cfg, IReadOnlyDictionary<string, string> texts) =>
+        texts.TryGetValue(cfg, out var text) ? BattleJsonReader.ReadObject(text) : new Dictionary<string, object?>();
+
+    /// <summary>Installs this library as the current context's unit-configuration function.</summary>
     public void Install() => BattleConfig.unitCfgFunc = GetUnitConfig;
 }

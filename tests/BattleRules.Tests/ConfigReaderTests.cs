@@ -112,6 +112,26 @@ public sealed class ConfigReaderTests : BattleStaticsTest
         Assert.Equal(50, BattleConfig.instance.resourceStartAmount);
     }
 
+    [Fact]
+    public void A_battle_in_an_entered_context_leaves_the_process_wide_configuration_and_lookup_alone()
+    {
+        var shared = BattleConfig.instance;
+        Func<string, int, int, int, IBattleObjConfig?> sharedLookup = (_, _, _, _) => null;
+        BattleConfig.unitCfgFunc = sharedLookup;
+        var own = new BattleContext();
+
+        using (own.Enter())
+        {
+            Assert.Null(BattleConfig.unitCfgFunc);
+            new StrategyBattle1x1(1).Init(new BattleConfig { maxWaves = 3 });
+            Assert.Equal(3, BattleConfig.instance.maxWaves);
+        }
+
+        Assert.Same(shared, BattleConfig.instance);
+        Assert.Same(sharedLookup, BattleConfig.unitCfgFunc);
+        Assert.Equal(3, own.config.maxWaves);
+    }
+
     [Theory]
     [InlineData(-1, 10)]
     [InlineData(0, 10)]

@@ -13,9 +13,9 @@ public sealed class WholeBattleTests : BattleStaticsTest
 
     private sealed record Outcome(string json, ulong hash, HeadlessBotBattle host, SnapshotAudit audit, BoardCounter[] boards, List<string> faults);
 
-    private static Outcome Play(BotSetup sideA, BotSetup sideB, int seed, bool spatialIndex = true, float dt = Dt)
+    private static Outcome Play(BotSetup sideA, BotSetup sideB, int seed, bool spatialIndex = true, float dt = Dt, BattleConfig? config = null)
     {
-        var host = new HeadlessBotBattle(GameData.Units(), sideA, sideB, seed);
+        var host = new HeadlessBotBattle(GameData.Units(), sideA, sideB, seed, config);
         host.battle.battlefield.spatialIndexEnabled = spatialIndex;
         var boards = host.battle.players.Select(player => (BoardCounter)(player.mergeListener = new BoardCounter(player.mergeListener!))).ToArray();
         host.Start();
@@ -30,8 +30,8 @@ public sealed class WholeBattleTests : BattleStaticsTest
         return new Outcome(JsonSerializer.Serialize(host.result), audit.hash, host, audit, boards, faults);
     }
 
-    private static Outcome Play(string sideA, string sideB, int seed, bool spatialIndex = true, float dt = Dt) =>
-        Play(GameData.Bot(sideA), GameData.Bot(sideB), seed, spatialIndex, dt);
+    private static Outcome Play(string sideA, string sideB, int seed, bool spatialIndex = true, float dt = Dt, BattleConfig? config = null) =>
+        Play(GameData.Bot(sideA), GameData.Bot(sideB), seed, spatialIndex, dt, config);
 
     /// <summary>What the view has been told is live is exactly what is on the field, each id once.</summary>
     private static void CheckLiveIds(HeadlessBotBattle host, SnapshotAudit audit, int tick, List<string> faults)
@@ -110,6 +110,35 @@ public sealed class WholeBattleTests : BattleStaticsTest
 
         Assert.Equal((snapshotHash, recordHash), (outcome.hash, StableHash(outcome.json)));
     }
+
+    /// <summary>Each battle keeps its own configuration: the second one's kill reward, prices and spawn rhythm never leak into the first.</summary>
+    [Fact]
+    public void Two_battles_on_two_threads_at_once_give_the_same_records_as_one_after_the_other()
+    {
+        Func<(string json, ulong hash)>[] battles =
+        [
+            () => Record(Play("Bot_VesperDusk", "Bot_PaleChorister", 21)),
+            () => Record(Play("Bot_Rotmantle", "Bot_Nightsoil", 22, config: new BattleConfig { resourceAddsPerKill = 7, priceIncreasePerSpawn = 3, spawnPeriod = 0.2f })),
+        ];
+        var oneAfterTheOther = battles.Select(play => play()).ToArray();
+
+        var together = new (string json, ulong hash)[battles.Length];
+        using var start = new Barrier(battles.Length);
+        var threads = battles.Select((play, i) => new Thread(() =>
+        {
+            start.SignalAndWait();
+            together[i] = play();
+        })).ToArray();
+        foreach (var thread in threads)
+            thread.Start();
+        foreach (var thread in threads)
+            thread.Join();
+
+        Assert.Equal(oneAfterTheOther, together);
+        Assert.NotEqual(together[0], together[1]);
+    }
+
+    private static (string json, ulong hash) Record(Outcome outcome) => (outcome.json, outcome.hash);
 
     private static ulong StableHash(string text)
     {
