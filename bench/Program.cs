@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Func<string[], Task<int>>>(StringCompare
     ["battle"] = BattleBenchmark.RunAsync,
     ["battle-scale"] = rest => Task.FromResult(BattleScaleBenchmark.Run(rest)),
     ["frameloop"] = FrameLoopBenchmark.RunAsync,
+    ["grid"] = rest => Task.FromResult(GridBenchmark.Run(rest)),
     ["metaload"] = MetaLoadCommand.RunAsync,
     ["scene3d"] = rest => Task.FromResult(Scene3DCommand.Run(rest)),
     ["ui"] = UiBenchmark.RunAsync,

@@ -1,0 +1,7 @@
+namespace Cobblefen.GameUtils.Grid;
+
+public enum HeuristicComparisonEnum
+{
+    Euclidean = 0,
+    Manhattan = 1,
+}
