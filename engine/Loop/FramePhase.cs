@@ -7,6 +7,8 @@ public enum FramePhase
     Input = 0,
     /// <summary>Pending <c>OnStarted</c> callbacks run.</summary>
     Start,
+    /// <summary>Fixed physics steps of scaled time catch up with the clock.</summary>
+    Physics,
     /// <summary><c>OnUpdate</c> of every live behaviour.</summary>
     Update,
     /// <summary>Routines waiting on frames or time resume.</summary>

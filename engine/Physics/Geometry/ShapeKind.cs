@@ -1,0 +1,8 @@
+namespace Engine.Physics.Geometry;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Box,
+    Capsule,
+}

@@ -1,0 +1,16 @@
+namespace Engine.Physics.World;
+
+/// <summary>Which colliders a query considers: by layer, by trigger flag, and never one it was told to pass over.</summary>
+internal readonly record struct QueryFilter(LayerMask Mask, bool HitTriggers, Collider? Ignore = null)
+{
+    public static QueryFilter Of(LayerMask mask, TriggerMode triggers, Collider? ignore = null) =>
+        new(mask, triggers switch
+        {
+            TriggerMode.Hit => true,
+            TriggerMode.Ignore => false,
+            _ => Physics.DefaultHitsTriggers,
+        }, ignore);
+
+    public bool Accepts(Collider collider) =>
+        collider != Ignore && Mask.Contains(collider.SceneObject.Layer) && (HitTriggers || !collider.IsTrigger);
+}

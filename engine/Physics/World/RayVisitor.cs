@@ -1,0 +1,37 @@
+using System.Numerics;
+using Engine.Physics.Geometry;
+
+namespace Engine.Physics.World;
+
+/// <summary>Keeps the nearest collider a ray, or a sphere of <see cref="Radius"/> swept along it, meets.</summary>
+internal struct RayVisitor(Vector3 origin, Vector3 direction, float radius, float maxDistance, QueryFilter filter) : IRayVisitor
+{
+    public float Reach { get; private set; } = maxDistance;
+    public Collider? Nearest { get; private set; }
+    public Vector3 Normal { get; private set; }
+
+    public void Visit(Collider collider)
+    {
+        if (!filter.Accepts(collider))
+            return;
+        if (RayTests.Cast(collider.Shape, origin, direction, radius, Reach, out var distance, out var normal) && (Nearest is null || distance < Reach))
+        {
+            Reach = distance;
+            Nearest = collider;
+            Normal = normal;
+        }
+    }
+
+    public readonly bool TryGetHit(out PhysicsHit hit)
+    {
+        if (Nearest is null)
+        {
+            hit = default;
+            return false;
+        }
+        var center = origin + direction * Reach;
+        var point = radius > 0f ? ClosestPoints.OnShape(Nearest.Shape, center) : center;
+        hit = new PhysicsHit(point, Normal, Reach, Nearest);
+        return true;
+    }
+}

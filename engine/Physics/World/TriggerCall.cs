@@ -1,0 +1,8 @@
+namespace Engine.Physics.World;
+
+internal enum TriggerCall
+{
+    Enter,
+    Stay,
+    Exit,
+}
