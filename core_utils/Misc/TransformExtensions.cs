@@ -11,6 +11,7 @@ public static class TransformExtensions
 {
     private const float DegreesToRadians = 0.017453292f;
     private const float RadiansToDegrees = 57.29578f;
+    private const float AlignedDegrees = 0.001f;
 
     /// <summary>
     /// A descendant named <paramref name="transformName"/> (or at that relative path), inactive ones included: the
@@ -208,8 +209,12 @@ public static class TransformExtensions
             return false;
         var forward = start.Forward;
         var lengths = forward.Length() * targetDir.Length();
-        var angle = lengths < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(forward, targetDir) / lengths, -1f, 1f)) * RadiansToDegrees;
-        if (MathF.Abs(angle) < MathF.Max(1e-6f * MathF.Abs(angle), float.Epsilon * 8f))
+        // atan2 of the cross and dot products stays exact near 0°, where an arc cosine of a float dot
+        // leaves about 0.02° after a turn that landed, and a caller looping until aligned never stops.
+        var angle = lengths < 1e-15f
+            ? 0f
+            : MathF.Atan2(Vector3.Cross(forward, targetDir).Length(), Vector3.Dot(forward, targetDir)) * RadiansToDegrees;
+        if (angle < AlignedDegrees)
             return false;
         start.Forward = VectorRotation.RotateTowards(forward, targetDir, maxStep * DegreesToRadians, 100f);
         return true;
