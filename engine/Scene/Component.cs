@@ -45,6 +45,11 @@ public abstract class Component : ISceneEntity
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
+    /// <summary>Throws when this component cannot work on <paramref name="owner"/>, before it is added, so a wrong set-up fails where it is made.</summary>
+    internal virtual void CheckOwner(SceneObject owner)
+    {
+    }
+
     /// <summary>Runs once, when the owning object is first active in a loaded scene.</summary>
     protected internal virtual void OnCreated()
     {

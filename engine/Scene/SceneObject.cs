@@ -261,6 +261,7 @@ public sealed class SceneObject : ISceneEntity
     {
         if (IsDestroyed)
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to the destroyed object {Name}.");
+        component.CheckOwner(this);
         component.Attach(this);
         _components.Add(component);
         Lifecycle.Reconcile(component);

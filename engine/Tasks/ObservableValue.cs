@@ -6,6 +6,9 @@ public sealed class ObservableValue<T>(T initial)
     private T _value = initial;
     private List<Waiter> _waiters = [];
 
+    // The list being woken is swapped for this one, so an assignment allocates no list; null while a wake is under way.
+    private List<Waiter>? _spare = [];
+
     public ObservableValue()
         : this(default!)
     {
@@ -20,10 +23,8 @@ public sealed class ObservableValue<T>(T initial)
         set
         {
             _value = value;
-            var waiters = _waiters;
-            _waiters = [];
-            foreach (var waiter in waiters)
-                waiter.Wake(value);
+            if (_waiters.Count > 0)
+                WakeAll(value);
             Assigned?.Invoke(value);
         }
     }
@@ -44,6 +45,19 @@ public sealed class ObservableValue<T>(T initial)
         while (!predicate(_value))
             await NextAssignment(cancellation);
         return _value;
+    }
+
+    /// <summary>Wakes the current waiters; those who wait again while being woken wait for the next assignment.</summary>
+    private void WakeAll(T value)
+    {
+        var waking = _waiters;
+        // An assignment from inside a waiter's continuation finds no spare and takes a fresh list.
+        _waiters = _spare ?? [];
+        _spare = null;
+        foreach (var waiter in waking)
+            waiter.Wake(value);
+        waking.Clear();
+        _spare = waking;
     }
 
     public override string ToString() => _value?.ToString() ?? "";

@@ -75,6 +75,8 @@ public sealed class Canvas : Behaviour
         return new Vector3(screen.X, screen.Y, 0);
     }
 
+    internal override void CheckOwner(SceneObject owner) => RectOwner.Require(this, owner);
+
     public void MarkLayoutDirty()
     {
         if (IsRebuilding)

@@ -5,4 +5,7 @@ public enum FitMode
     Unconstrained,
     MinSize,
     PreferredSize,
+
+    /// <summary>The preferred size, but never less than the parent's: a scroll view's content that centres what is shorter than its view.</summary>
+    PreferredOrParent,
 }

@@ -45,6 +45,8 @@ public abstract class Graphic : Behaviour
     internal Rect ScreenBounds { get; set; }
     internal bool Interactable { get; set; }
 
+    internal override void CheckOwner(SceneObject owner) => RectOwner.Require(this, owner);
+
     /// <summary>Appends the graphic's triangles and glyphs to the list.</summary>
     public abstract void Draw(DrawList list, in DrawState state);
 

@@ -17,6 +17,7 @@ public sealed class Image : Graphic, ILayoutSize
     private bool _fillClockwise = true;
     private float _fillAmount = 1;
     private bool _preserveAspect;
+    private bool _cover;
     private bool _fillCenter = true;
     private float _sliceScale = 1;
 
@@ -33,6 +34,12 @@ public sealed class Image : Graphic, ILayoutSize
 
     /// <summary>Keeps the picture's proportions inside the rectangle (simple and filled images).</summary>
     public bool PreserveAspect { get => _preserveAspect; set => Set(ref _preserveAspect, value); }
+
+    /// <summary>
+    /// Keeps the picture's proportions and fills the whole rectangle, cropping what sticks out around the pivot
+    /// (simple images): a backdrop on a screen of any shape, never stretched.
+    /// </summary>
+    public bool Cover { get => _cover; set => Set(ref _cover, value); }
 
     /// <summary>Whether a sliced image draws its middle part.</summary>
     public bool FillCenter { get => _fillCenter; set => Set(ref _fillCenter, value); }
@@ -72,6 +79,10 @@ public sealed class Image : Graphic, ILayoutSize
             case ImageType.Filled:
                 PaintFilled(painter);
                 break;
+            case ImageType.Simple when _cover && _picture is not null:
+                var (min, max) = CoverCrop(rect);
+                painter.Quad(Vector2.Zero, Vector2.One, min, max);
+                break;
             default:
                 painter.Quad(Vector2.Zero, Vector2.One);
                 break;
@@ -91,6 +102,20 @@ public sealed class Image : Graphic, ILayoutSize
         }
         var height = rect.Width / aspect;
         return new Rect(rect.X, rect.Y + (rect.Height - height) * RectTransform.Pivot.Y, rect.Width, height);
+    }
+
+    /// <summary>The part of the picture, as fractions, that covers <paramref name="rect"/> at the picture's own proportions.</summary>
+    private (Vector2 Min, Vector2 Max) CoverCrop(Rect rect)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return (Vector2.Zero, Vector2.One);
+        var pictureAspect = (float)_picture!.Width / _picture.Height;
+        var rectAspect = rect.Width / rect.Height;
+        var shown = rectAspect > pictureAspect
+            ? new Vector2(1, pictureAspect / rectAspect)
+            : new Vector2(rectAspect / pictureAspect, 1);
+        var min = (Vector2.One - shown) * RectTransform.Pivot;
+        return (min, min + shown);
     }
 
     private void PaintSliced(ImagePainter painter, Rect rect)

@@ -23,6 +23,8 @@ public abstract class LayoutGroup : Behaviour, ILayoutSize
     /// <summary>The children the group lays out, in sibling order, as of the current pass.</summary>
     protected IReadOnlyList<RectTransform> LayoutChildren => _children;
 
+    internal override void CheckOwner(SceneObject owner) => RectOwner.Require(this, owner);
+
     public abstract LayoutSize GetLayoutSize(int axis);
 
     /// <summary>Sets the children's anchors, positions and sizes along one axis; the group's own size on it is known.</summary>

@@ -85,7 +85,12 @@ internal static class LayoutPass
         var span = (child.AnchorMax[axis] - child.AnchorMin[axis]) * parentSize;
         if (FitterOf(child) is { } fitter && fitter.ModeFor(axis) != FitMode.Unconstrained)
         {
-            var wanted = fitter.ModeFor(axis) == FitMode.MinSize ? child.LayoutSizes[axis].Min : child.LayoutSizes[axis].Preferred;
+            var wanted = fitter.ModeFor(axis) switch
+            {
+                FitMode.MinSize => child.LayoutSizes[axis].Min,
+                FitMode.PreferredOrParent => Math.Max(child.LayoutSizes[axis].Preferred, parentSize),
+                _ => child.LayoutSizes[axis].Preferred,
+            };
             child.DriveSizeDelta(axis, wanted - span);
         }
         var size = span + child.SizeDelta[axis];

@@ -9,4 +9,14 @@ public static class UIMetrics
     public const float Gap = 28f;
     public const float ButtonHeight = 132f;
     public const float DialogWidth = 900f;
+    public const float CardWidth = 900f;
+    public const float RowHeight = 100f;
+    public const float IconSize = 72f;
+    public const float ChipHeight = 88f;
+    public const float BarHeight = 44f;
+    public const float TabHeight = 112f;
+    public const float BadgeSize = 40f;
+    public const float ToggleWidth = 132f;
+    public const float ToggleHeight = 72f;
+    public const float RewardCellSize = 220f;
 }

@@ -23,6 +23,19 @@ public static class UIPalette
     public static readonly Color Highlight = Color.FromBytes(0xFF, 0xC9, 0x4A);
     public static readonly Color SpinnerTrack = new(1f, 1f, 1f, 0.12f);
 
+    public static readonly Color PanelGlass = new(0x24 / 255f, 0x22 / 255f, 0x33 / 255f, 0.92f);
+    public static readonly Color Badge = Color.FromBytes(0xF0, 0x4A, 0x5E);
+    public static readonly Color TabIdle = new(1f, 1f, 1f, 0.06f);
+
+    public static readonly Color BarTrack = new(0.05f, 0.04f, 0.09f, 0.85f);
+    public static readonly Color BarEdge = new(0.55f, 0.85f, 0.62f, 0.45f);
+    public static readonly Color BarFill = Color.FromBytes(0x8F, 0xE3, 0xA8);
+
+    public static readonly Color TitleGlow = Color.FromBytes(0xDD, 0xEB, 0xD2);
+    public static readonly Color TitleShadow = new(0.02f, 0.01f, 0.05f, 0.85f);
+    public static readonly Color TitleRule = new(0.86f, 0.92f, 0.82f, 0.45f);
+    public static readonly Color NightDim = new(0x14 / 255f, 0x10 / 255f, 0x22 / 255f, 0.55f);
+
     public static readonly Color RarityCommon = Color.FromBytes(0xA9, 0xB4, 0xBE);
     public static readonly Color RarityRare = Color.FromBytes(0x4F, 0x9D, 0xF0);
     public static readonly Color RarityEpic = Color.FromBytes(0xB0, 0x63, 0xF2);

@@ -86,6 +86,14 @@ public static class UIWidgets
         return label;
     }
 
+    /// <summary>A bold line of text: titles, names, the numbers that matter.</summary>
+    public static Label Title(string name, Transform parent, string text, float size, Color? color = null)
+    {
+        var label = Label(name, parent, text, size, color ?? UIPalette.TextPrimary);
+        label.Style = FontStyle.Bold;
+        return label;
+    }
+
     /// <summary>A rounded button with a centred caption that shrinks a little while pressed; it activates on release.</summary>
     public static UIElement Button(string name, Transform parent, string caption, Color fill, Color textColor, float width, float height = UIMetrics.ButtonHeight)
     {

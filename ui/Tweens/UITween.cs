@@ -108,10 +108,12 @@ public abstract class UITween : Behaviour
 
     public void Pause() => _active = false;
 
+    /// <summary>
+    /// Ends the play at its start pose and completes its awaitable, also on a hidden object: a popup hidden while
+    /// its show is awaited must not leave the awaiter waiting for ever.
+    /// </summary>
     public void EndAnimation()
     {
-        if (!IsActiveAndEnabled)
-            return;
         _active = false;
         ApplyStartPose();
         if (loop != LoopType.None)

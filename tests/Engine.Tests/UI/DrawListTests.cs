@@ -201,6 +201,32 @@ public sealed class DrawListTests : UiTest
         image.FillAmount = amount;
     }
 
+    // A 100 x 200 picture covering rectangles of other shapes: the part of the picture shown (u and v ranges), never stretched.
+    public static TheoryData<float, float, float, float, float, float> Covers => new()
+    {
+        { 400, 200, 0f, 1f, 0.375f, 0.625f },
+        { 100, 400, 0.25f, 0.75f, 0f, 1f },
+        { 100, 200, 0f, 1f, 0f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void A_covering_image_fills_its_rectangle_with_the_middle_of_its_picture_at_the_pictures_proportions(float width, float height, float u0, float u1, float v0, float v1)
+    {
+        var image = Panel("backdrop", Root, 0, 0, width, height).SceneObject.GetComponent<Image>()!;
+        image.Picture = new Picture(100, 200);
+        image.Cover = true;
+
+        Frame();
+
+        var vertices = Canvas.DrawList.Vertices.ToArray();
+        Assert.Equal(new Rect(0, 0, width, height), Canvas.DrawList.VertexBounds());
+        Assert.Equal((u0, u1), (MathF.Round(vertices.Min(v => v.Uv.X), 4), MathF.Round(vertices.Max(v => v.Uv.X), 4)));
+        Assert.Equal((v0, v1), (MathF.Round(vertices.Min(v => v.Uv.Y), 4), MathF.Round(vertices.Max(v => v.Uv.Y), 4)));
+        var shownAspect = (u1 - u0) * 100 / ((v1 - v0) * 200);
+        Assert.Equal(width / height, shownAspect, 3);
+    }
+
     private static Vector2 Centroid(ReadOnlySpan<UIVertex> vertices)
     {
         var weighted = Vector2.Zero;

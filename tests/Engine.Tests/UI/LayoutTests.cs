@@ -182,6 +182,27 @@ public sealed class LayoutTests : UiTest
         Assert.Equal(10 + title.Size.Y + 10 + 100 + 10, column.Size.Y, 1);
     }
 
+    [Theory]
+    [InlineData(100, 500)]
+    [InlineData(900, 900)]
+    public void Content_fitted_to_at_least_its_parent_is_never_shorter_than_its_view_and_centres_what_is_shorter(float rowHeight, float expected)
+    {
+        var view = Box("view", Root, 0, 0, 400, 500);
+        var content = Box("content", view, 0, 0, 0, 0);
+        content.SetAnchors(new Vector2(0, 1), Vector2.One);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SceneObject.AddComponent<ContentSizeFitter>().Vertical = FitMode.PreferredOrParent;
+        var layout = content.SceneObject.AddComponent<VerticalLayout>();
+        layout.ChildAlignment = Alignment.Center;
+        var row = Box("row", content, 0, 0, 0, 0);
+        row.SceneObject.AddComponent<LayoutElement>().PreferredHeight = rowHeight;
+
+        Frame();
+
+        Assert.Equal(expected, content.Size.Y, 1);
+        Assert.Equal(view.WorldBounds.YMax - Math.Max(0, 500 - rowHeight) / 2, row.WorldBounds.YMax, 1);
+    }
+
     [Fact]
     public void An_auto_sized_label_shrinks_until_its_text_fits()
     {

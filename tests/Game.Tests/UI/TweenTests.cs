@@ -151,22 +151,26 @@ public sealed class TweenTests : SceneTest
         Assert.Equal(0f, probe.Samples[^1]);
     }
 
-    [Fact]
-    public void Ending_a_play_restores_the_start_pose_and_completes_the_awaiter_but_not_on_a_disabled_tween()
+    [Theory]
+    [InlineData("active")]
+    [InlineData("disabled")]
+    [InlineData("hidden")]
+    public void Ending_a_play_restores_the_start_pose_and_completes_the_awaiter_whatever_the_tweens_state(string state)
     {
         var probe = Make();
         Frame(0f);
         var play = probe.PlayAsync();
         Frames(3, 0.1f);
 
-        probe.Enabled = false;
+        if (state == "disabled")
+            probe.Enabled = false;
+        if (state == "hidden")
+            probe.SceneObject.SetActive(false);
         probe.EndAnimation();
-        Assert.False(play.IsCompleted);
 
-        probe.Enabled = true;
-        probe.EndAnimation();
         Assert.True(play.IsCompleted);
         Assert.Equal(0f, probe.Samples[^1]);
+        Assert.False(probe.IsPlaying);
     }
 
     [Fact]

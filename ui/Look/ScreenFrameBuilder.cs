@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+using Engine.Pictures;
+using Engine.Scene;
+using Engine.UI;
+using Tumblekin.Strategy.UI.Placement;
+
+namespace Tumblekin.Strategy.UI.Look;
+
+/// <summary>
+/// Builds the frame every screen stands in: a backdrop that covers the window without stretching, and inside the
+/// safe area a centred portrait column of header, scrolling body and footer. On a wide window the column keeps its
+/// portrait width in the middle; on a short one the body gives up height first, so header and footer stay whole.
+/// </summary>
+public static class ScreenFrameBuilder
+{
+    /// <summary>The widest the column grows: the reference screen's width.</summary>
+    public const float ColumnWidth = 1080f;
+
+    /// <summary>
+    /// Builds the frame under <paramref name="parent"/>, or as a canvas of its own on a scene root when there is none.
+    /// The root is built inactive: activate it once the screen is filled, so its components wake with all in place.
+    /// </summary>
+    public static ScreenFrame Build(string name, Transform? parent = null, Picture? backdrop = null)
+    {
+        var root = UIWidgets.FullScreen(name, parent);
+        root.SceneObject.SetActive(false);
+        if (parent is null)
+            root.SceneObject.AddComponent<Canvas>();
+        var backdropImage = backdrop is null ? null : Backdrop(root, backdrop);
+
+        var safeArea = UIWidgets.FullScreen("SafeArea", root);
+        safeArea.SceneObject.AddComponent<SafeAreaFitter>();
+        var centring = safeArea.SceneObject.AddComponent<HorizontalLayout>();
+        centring.ChildAlignment = Alignment.Center;
+        centring.ExpandChildHeight = true;
+
+        var column = UIWidgets.Rect("Column", safeArea);
+        var size = column.SceneObject.AddComponent<LayoutElement>();
+        size.MinWidth = 0f;
+        size.PreferredWidth = ColumnWidth;
+        size.FlexibleWidth = 0f;
+        size.FlexibleHeight = 1f;
+        var stack = column.SceneObject.AddComponent<VerticalLayout>();
+        stack.Padding = Padding.All(UIMetrics.Padding);
+        stack.Spacing = UIMetrics.Gap;
+        stack.ExpandChildWidth = true;
+
+        var header = LayoutBuilder.Column("Header", column, alignment: Alignment.Top);
+        var scroll = Scroll(column);
+        var footer = LayoutBuilder.Column("Footer", column, alignment: Alignment.Bottom);
+        return new ScreenFrame(root, backdropImage, column, header, scroll, footer);
+    }
+
+    private static Image Backdrop(RectTransform root, Picture picture)
+    {
+        var image = UIWidgets.Fill(UIWidgets.FullScreen("Backdrop", root), Color.White);
+        image.Picture = picture;
+        image.Cover = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static ScrollView Scroll(RectTransform column)
+    {
+        var view = UIWidgets.Rect("Body", column);
+        var size = view.SceneObject.AddComponent<LayoutElement>();
+        size.MinHeight = 0f;
+        size.FlexibleHeight = 1f;
+        view.SceneObject.AddComponent<RectMask>();
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+
+        var content = UIWidgets.Rect("Content", view);
+        content.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        content.SceneObject.AddComponent<ContentSizeFitter>().Vertical = FitMode.PreferredOrParent;
+        var stack = content.SceneObject.AddComponent<VerticalLayout>();
+        stack.Spacing = UIMetrics.Gap;
+        stack.ChildAlignment = Alignment.Center;
+        stack.ExpandChildWidth = true;
+        scroll.Content = content;
+        return scroll;
+    }
+}
