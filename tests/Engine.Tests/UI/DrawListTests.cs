@@ -213,7 +213,9 @@ public sealed class DrawListTests : UiTest
     [MemberData(nameof(Covers))]
     public void A_covering_image_fills_its_rectangle_with_the_middle_of_its_picture_at_the_pictures_proportions(float width, float height, float u0, float u1, float v0, float v1)
     {
-        var image = Panel("backdrop", Root, 0, 0, width, height).SceneObject.GetComponent<Image>()!;
+        var rect = Panel("backdrop", Root, width / 2, height / 2, width, height);
+        rect.Pivot = new Vector2(0.5f);
+        var image = rect.SceneObject.GetComponent<Image>()!;
         image.Picture = new Picture(100, 200);
         image.Cover = true;
 
