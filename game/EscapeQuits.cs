@@ -2,6 +2,7 @@ using Engine.App;
 using Engine.Input;
 using Engine.Loop;
 using Engine.UI.EventSystem;
+using Tumblekin.Strategy.Lifetime;
 
 namespace Tumblekin.Strategy;
 
@@ -12,6 +13,9 @@ namespace Tumblekin.Strategy;
 public static class EscapeQuits
 {
     private static UIEventSystem? _listened;
+
+    [ResetsProcessState]
+    public static void ResetProcessState() => _listened = null;
 
     /// <summary>Runs before the event system reads the frame's keys, so a new scene's first Escape counts.</summary>
     public static void Install() => FrameLoop.Current.AddHook(FramePhase.Input, FollowCurrentEventSystem, order: -1);

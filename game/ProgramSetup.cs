@@ -1,4 +1,5 @@
 using Engine.Loop;
+using Tumblekin.Strategy.Lifetime;
 using Tumblekin.Strategy.SceneEntries;
 using Tumblekin.Strategy.UI.Art;
 using Tumblekin.Strategy.UI.Tweens;
@@ -39,7 +40,10 @@ public static class ProgramSetup
     /// <summary>All but the launch scene: what a scene opened on its own stands on.</summary>
     public static void InstallServices()
     {
+        // Each set-up begins as a fresh process does, so a test can start the program twice.
+        ProcessState.Reset();
         var loop = FrameLoop.Reset();
+        ProcessState.FollowSceneChanges(loop.Scenes);
         MetaServices.App = new EngineAppControl(scene => loop.Scenes.Load(scene).Task);
         // Until the battle scenes exist, the tutorial road opens the menu.
         CoreGameStarter.StartCoreGame ??= _ => FrameLoop.Current.Scenes.Load(Boot.MetaSceneName).Task;

@@ -26,6 +26,9 @@ public sealed class SceneLoader
         _loaded.Add(PersistentScene);
     }
 
+    /// <summary>Raised when the active scene's objects have been destroyed for the next scene, before that one wakes.</summary>
+    public event Action<LoadedScene>? SceneUnloaded;
+
     /// <summary>Raised when a loaded scene has become the active one.</summary>
     public event Action<LoadedScene>? SceneActivated;
 
@@ -115,6 +118,7 @@ public sealed class SceneLoader
         var previous = ActiveScene;
         foreach (var root in previous.GetRootObjects())
             _lifecycle.DestroyNow(root);
+        SceneUnloaded?.Invoke(previous);
         _loaded[_loaded.IndexOf(previous)] = scene;
         ActiveScene = scene;
         scene.IsRunning = true;

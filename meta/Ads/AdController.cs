@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Routines;
 using Engine.Scene;
 using Tumblekin.Strategy.Analytics;
+using Tumblekin.Strategy.Lifetime;
 using Tumblekin.Strategy.Platform.Ads;
 
 namespace Tumblekin.Strategy.Ads;
@@ -34,6 +35,13 @@ public sealed class AdController : Behaviour
 
     /// <summary>The device's ad service.</summary>
     public static RewardedAdService Service { get; set; } = new(new RewardedAdOverlayPresenter());
+
+    [ResetsProcessState]
+    public static void ResetProcessState()
+    {
+        instance = null;
+        Service = new RewardedAdService(new RewardedAdOverlayPresenter());
+    }
 
     /// <summary>The mediation service's key; the desktop stand-in needs none.</summary>
     public string serviceKey = "";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Scene;
+using Tumblekin.Strategy.Lifetime;
 using Tumblekin.Strategy.Platform.Analytics;
 
 namespace Tumblekin.Strategy.Analytics;
@@ -16,6 +17,9 @@ public sealed class AnalyticsController : Behaviour
     private const string BandFormat = "level_{0}_{1}";
 
     public static AnalyticsController? instance;
+
+    [ResetsProcessState]
+    public static void ResetProcessState() => instance = null;
 
     public static void Init()
     {

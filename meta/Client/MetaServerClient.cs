@@ -2,6 +2,7 @@ using System.Globalization;
 using Game._MetaGame.Battle;
 using Tumblekin.Strategy;
 using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.Lifetime;
 
 /// <summary>
 /// The one way the game reaches the meta server: forwards every action to the installed client, builds the
@@ -18,6 +19,14 @@ public static class MetaServerClient
     private static IMetaClient Client => _client ?? throw new InvalidOperationException("No meta client installed");
 
     public static void Setup(IMetaClient? client) => _client = client;
+
+    /// <summary>No client and no games sign-in, as in a fresh process.</summary>
+    [ResetsProcessState]
+    public static void ResetProcessState()
+    {
+        _client = null;
+        SignIn = new NoGamesSignIn();
+    }
 
     public static Task<string?> GetSocialLoginId()
     {

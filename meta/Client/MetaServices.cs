@@ -1,3 +1,5 @@
+using Tumblekin.Strategy.Lifetime;
+
 namespace Tumblekin.Strategy;
 
 /// <summary>
@@ -37,6 +39,7 @@ public static class MetaServices
         set => _assets = value;
     }
 
+    [ResetsProcessState]
     public static void Reset()
     {
         _assets = null;

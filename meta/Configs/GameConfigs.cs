@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Tumblekin.Strategy;
+using Tumblekin.Strategy.Lifetime;
 
 /// <summary>
 /// The registry of the game's tables: the archive downloaded from the meta server at every start, unpacked
@@ -141,6 +142,7 @@ public static class GameConfigs
     public static GameMetaConfigGlobals GlobalMetaCfg() => new();
 
     /// <summary>Forgets every loaded table and cached record.</summary>
+    [ResetsProcessState]
     public static void ResetProcessState()
     {
         quitOnError = false;

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Engine.Logging;
+using Tumblekin.Strategy.Lifetime;
 
 /// <summary>
 /// The term-to-text table of one language. The English table ships with the game's assets and is read on
@@ -12,6 +13,10 @@ public sealed class LocalizationTable
 
     private static LocalizationTable? _current;
     private readonly Dictionary<string, string> _terms;
+
+    /// <summary>Back to the shipped English table, read again on next use.</summary>
+    [ResetsProcessState]
+    public static void ResetProcessState() => _current = null;
 
     public LocalizationTable(IReadOnlyDictionary<string, string> terms)
     {

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Tumblekin.Strategy.Lifetime;
 using Tumblekin.Strategy.Platform.Notifications;
 
 namespace Tumblekin.Strategy.Notifications;
@@ -21,6 +22,9 @@ public static class LocalPushController
 
     /// <summary>The device's notification service.</summary>
     public static LocalNotificationService Service { get; set; } = new();
+
+    [ResetsProcessState]
+    public static void ResetProcessState() => Service = new LocalNotificationService();
 
     public static void Init() => InitAndroid();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Logging;
+using Tumblekin.Strategy.Lifetime;
 
 /// <summary>
 /// The player's whole meta state as the meta server last sent it. One record at a time is the current
@@ -75,6 +76,7 @@ public sealed partial class PlayerData : BaseResponse
     }
 
     /// <summary>Clears process-wide state: the current data, the event handlers, the marks and the unit list.</summary>
+    [ResetsProcessState]
     public static void ResetProcessState()
     {
         currentData = null;

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Tumblekin.Strategy.Lifetime;
 
 namespace Tumblekin.Strategy;
 
@@ -45,6 +46,7 @@ public static class GameSettings
         _settings = (SaveController.DataExist(SettingsKey) ? SaveController.LoadData<GameSettingsData>(SettingsKey) : null) ?? new GameSettingsData();
 
     /// <summary>Back to a fresh process: defaults and no mixer.</summary>
+    [ResetsProcessState]
     public static void Reset()
     {
         _settings = new GameSettingsData();

@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Engine.Logging;
 using Engine.Storage;
+using Tumblekin.Strategy.Lifetime;
 
 namespace Tumblekin.Strategy;
 
@@ -15,6 +16,9 @@ public static class SaveController
 
     public static bool debug;
     public static bool compress;
+
+    [ResetsProcessState]
+    public static void ResetProcessState() => (debug, compress) = (false, false);
 
     private static PreferenceStore Store => Preferences.Store;
 

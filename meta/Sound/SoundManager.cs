@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Loop;
 using Engine.Resources;
 using Engine.Scene;
+using Tumblekin.Strategy.Lifetime;
 
 namespace Tumblekin.Strategy;
 
@@ -190,6 +191,7 @@ public static class SoundManager
     public static void FadeMusic() => StopMusic();
 
     /// <summary>Forgets the music source and the limited-play lists (tests, between loops).</summary>
+    [ResetsProcessState]
     public static void Reset()
     {
         _activeSounds.Clear();

@@ -1,3 +1,5 @@
+using Tumblekin.Strategy.Lifetime;
+
 namespace Tumblekin.Strategy;
 
 /// <summary>
@@ -9,6 +11,9 @@ public static class CoreGameStarter
     public const string TutorialSetup = "GameSetupTutorial";
 
     public static Func<string, Task>? StartCoreGame { get; set; }
+
+    [ResetsProcessState]
+    public static void ResetProcessState() => StartCoreGame = null;
 
     public static Task Start(string gameSetup) =>
         StartCoreGame?.Invoke(gameSetup) ?? throw new InvalidOperationException("No battle start installed for " + gameSetup);

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Scene;
+using Tumblekin.Strategy.Lifetime;
 
 namespace Tumblekin.Strategy.UI.Bus;
 
@@ -70,6 +71,7 @@ public static class UIEventBus
     }
 
     /// <summary>Forgets every subscriber (between tests).</summary>
+    [ResetsProcessState]
     public static void Reset() => Subscribers.Clear();
 
     private static void RefuseEmpty() => Log.Error("UIBus: can't send an empty event");

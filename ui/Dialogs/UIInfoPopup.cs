@@ -1,4 +1,5 @@
 using Engine.Scene;
+using Tumblekin.Strategy.Lifetime;
 using Tumblekin.Strategy.UI.Binding;
 
 namespace Tumblekin.Strategy.UI.Dialogs;
@@ -32,6 +33,7 @@ public sealed class UIInfoPopup : Behaviour
 
     public void CloseButtonActivated() => _tcs.Answer(false);
 
+    [ResetsProcessState]
     public static void Reset() => Instance = null;
 
     protected override void OnCreated()

@@ -1,5 +1,6 @@
 using Engine.Loop;
 using Engine.Scene;
+using Tumblekin.Strategy.Lifetime;
 using Tumblekin.Strategy.UI.Tweens;
 
 namespace Tumblekin.Strategy.UI.Dialogs;
@@ -47,6 +48,7 @@ public sealed class UILoadPopup : Behaviour
         return new BusyScope(this);
     }
 
+    [ResetsProcessState]
     public static void Reset() => Instance = null;
 
     protected override void OnCreated()

@@ -1,4 +1,5 @@
 using Engine.Scene;
+using Tumblekin.Strategy.Lifetime;
 using Tumblekin.Strategy.UI.Binding;
 
 namespace Tumblekin.Strategy.UI.Dialogs;
@@ -22,6 +23,7 @@ public sealed class UIYesNoPopup : Behaviour
 
     public void CancelButtonActivated() => _tcs.Answer(false);
 
+    [ResetsProcessState]
     public static void Reset() => Instance = null;
 
     protected override void OnCreated()

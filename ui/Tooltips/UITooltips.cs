@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scene;
+using Tumblekin.Strategy.Lifetime;
 using Tumblekin.Strategy.UI.Elements;
 
 namespace Tumblekin.Strategy.UI.Tooltips;
@@ -21,6 +22,7 @@ public sealed class UITooltips : Behaviour
     public static void Toast(string? text) => Instance?.SpawnToast(text);
 
     /// <summary>Forgets the instance (tests, between frame loops).</summary>
+    [ResetsProcessState]
     public static void Reset() => Instance = null;
 
     public void SpawnTooltip(Vector3 pos, string text)

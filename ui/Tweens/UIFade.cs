@@ -1,6 +1,7 @@
 using Cobblefen.GameUtils.Misc;
 using Engine.Loop;
 using Engine.Scene;
+using Tumblekin.Strategy.Lifetime;
 
 namespace Tumblekin.Strategy.UI.Tweens;
 
@@ -46,6 +47,7 @@ public sealed class UIFade : Behaviour
         tween.SceneObject.SetActive(false);
     }
 
+    [ResetsProcessState]
     public static void Reset() => _instance = null;
 
     protected override void OnCreated()

@@ -1,3 +1,5 @@
+using Tumblekin.Strategy.Lifetime;
+
 namespace Tumblekin.Strategy.Platform.Analytics;
 
 /// <summary>The analytics services of this device, all delivering to one journal in the data folder.</summary>
@@ -9,6 +11,7 @@ public static class AnalyticsServices
     public static SocialEventsService Social { get; private set; } = new(Journal);
 
     /// <summary>Fresh services over a fresh journal (a new process, or a test).</summary>
+    [ResetsProcessState]
     public static void Reset(AnalyticsJournal? journal = null)
     {
         Journal = journal ?? new AnalyticsJournal();

@@ -39,6 +39,19 @@ public sealed class SceneLoadingTests : EngineTest
     }
 
     [Fact]
+    public void A_scene_change_reports_the_unloaded_scene_once_its_objects_are_gone_and_before_the_next_one_wakes()
+    {
+        Loop.Scenes.Register("MetaUI", Builder);
+        var old = new SceneObject("old");
+        Loop.Scenes.SceneUnloaded += scene => _trace.Add($"{scene.Name}.unloaded, old object {(old.Exists() ? "alive" : "gone")}");
+
+        Scenes.Load("MetaUI");
+        Frame();
+
+        Assert.Equal(["Main.unloaded, old object gone", "MetaUI.created", "MetaUI.enabled"], _trace);
+    }
+
+    [Fact]
     public void Held_activation_stops_at_nine_tenths_until_allowed()
     {
         Loop.Scenes.Register("MetaUI", Builder);

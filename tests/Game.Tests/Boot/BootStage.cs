@@ -112,10 +112,6 @@ public sealed class BootStage : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        CoreGameStarter.StartCoreGame = null;
-        GameSettings.Reset();
-        AnalyticsServices.Reset();
-        LocalPushController.Service = new LocalNotificationService();
         Preferences.Store = null!;
         Meta.Dispose();
     }

@@ -8,6 +8,7 @@ using Engine.Storage;
 using Engine.UI;
 using Game.Tests.Meta;
 using Tumblekin.Strategy;
+using Tumblekin.Strategy.Lifetime;
 using Tumblekin.Strategy.Notifications;
 using Tumblekin.Strategy.Platform.Analytics;
 using Tumblekin.Strategy.Platform.Notifications;
@@ -41,15 +42,7 @@ public sealed class GameStartTests : IDisposable
 
     public void Dispose()
     {
-        PlayerData.ResetProcessState();
-        GameConfigs.ResetProcessState();
-        MetaServerClient.Setup(null);
-        MetaServices.Reset();
-        GenericDialogs.Reset();
-        CoreGameStarter.StartCoreGame = null;
-        GameSettings.Reset();
-        AnalyticsServices.Reset();
-        LocalPushController.Service = new LocalNotificationService();
+        ProcessState.Reset();
         Application.ResetForTests();
         InputDevices.Reset();
         Assets.Clear();
@@ -84,12 +77,6 @@ public sealed class GameStartTests : IDisposable
     /// <summary>One run of the program's start in the test's data folder, as far as the built menu.</summary>
     private static (List<string> Problems, List<string> Infos) StartToMenu()
     {
-        // Each start is a new process: its statics begin empty.
-        PlayerData.ResetProcessState();
-        GameConfigs.ResetProcessState();
-        MetaServerClient.Setup(null);
-        GenericDialogs.Reset();
-        CoreGameStarter.StartCoreGame = null;
         using var log = Log.Capture(exclusive: false);
         var server = Task.Run(LocalMetaServer.StartAsync).GetAwaiter().GetResult();
         try

@@ -1,10 +1,11 @@
 using Tumblekin.Strategy;
+using Tumblekin.Strategy.Lifetime;
 
 namespace Game.Tests.Meta;
 
 /// <summary>
 /// Installs the meta layer's process-wide services for one test (a temporary data folder, recording dialogs
-/// and application, a fixed clock, a small localisation table) and resets all of it afterwards.
+/// and application, a fixed clock, a small localisation table) and resets the whole process-wide state afterwards.
 /// </summary>
 public sealed class MetaState : IDisposable
 {
@@ -63,13 +64,7 @@ public sealed class MetaState : IDisposable
 
     public void Dispose()
     {
-        PlayerData.ResetProcessState();
-        GameConfigs.ResetProcessState();
-        MetaServerClient.Setup(null);
-        MetaServerClient.SignIn = new NoGamesSignIn();
-        MetaServices.Reset();
-        DeviceClock.Provider = TimeProvider.System;
-        LocalizationTable.Current = null;
+        ProcessState.Reset();
         Directory.Delete(DataFolder, recursive: true);
     }
 }

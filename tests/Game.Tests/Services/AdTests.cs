@@ -29,9 +29,6 @@ public sealed class AdTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        AdController.instance = null;
-        AdController.Service = new RewardedAdService(new RewardedAdOverlayPresenter());
-        AnalyticsServices.Reset();
         _meta.Dispose();
     }
 

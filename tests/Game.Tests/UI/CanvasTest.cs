@@ -37,11 +37,4 @@ public abstract class CanvasTest : UiSceneTest
         Pointer.Release(new Vector2(x, y));
         Frame();
     }
-
-    public override void Dispose()
-    {
-        GenericDialogs.Reset();
-        UIFade.Reset();
-        base.Dispose();
-    }
 }

@@ -1,6 +1,7 @@
 using Engine.Loop;
 using Engine.Storage;
 using Tumblekin.Strategy;
+using Tumblekin.Strategy.Lifetime;
 
 namespace Game.Tests.UI;
 
@@ -30,8 +31,7 @@ public abstract class SceneTest : IDisposable
         var folder = Path.GetDirectoryName(PreferencesPath)!;
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
-        GameSettings.Reset();
-        SoundManager.Reset();
+        ProcessState.Reset();
         GC.SuppressFinalize(this);
     }
 }

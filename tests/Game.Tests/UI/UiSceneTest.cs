@@ -35,11 +35,4 @@ public abstract class UiSceneTest : SceneTest
     protected static UIElement Element(string name, Transform parent, bool active = true) => Element<UIElement>(name, parent, active);
 
     protected static Label Text(string name, Transform parent) => Box(name, parent).SceneObject.AddComponent<Label>();
-
-    public override void Dispose()
-    {
-        UIEventBus.Reset();
-        PlayerData.ResetProcessState();
-        base.Dispose();
-    }
 }
