@@ -1,4 +1,5 @@
 using MetaServer;
+using MetaServer.Storage;
 
 // dotnet run --project meta_server -- --urls http://127.0.0.1:PORT --data DIR [--debug true]
 var builder = WebApplication.CreateBuilder(args);
@@ -15,6 +16,16 @@ if (builder.Configuration["urls"] is null)
 {
     builder.WebHost.UseUrls("http://127.0.0.1:5080");
 }
-var app = MetaServerApp.Build(builder, options);
+WebApplication app;
+try
+{
+    app = MetaServerApp.Build(builder, options);
+}
+catch (Exception failure) when (failure is DataFolderUnusableException or InvalidDataException)
+{
+    Console.Error.WriteLine(failure.Message);
+    return 1;
+}
 app.Logger.LogInformation("Meta server data in {Folder}", options.DataFolder);
 app.Run();
+return 0;

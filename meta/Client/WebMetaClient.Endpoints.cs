@@ -121,13 +121,19 @@ public sealed partial class WebMetaClient
     public async Task<RewardData?> ClaimCalendarStep() =>
         (await PostWithUI<LootboxResponse>("ClaimCalendarStep", "user/claim_calendar_reward", true, true, NoFields))?.result;
 
+    /// <summary>A clean reply without a token logs nobody in: storing an empty token would look like a login.</summary>
     private bool TakeToken(LoginResponse? reply)
     {
         if (reply is not { HasErrors: false })
         {
             return false;
         }
-        StoreToken(reply.token ?? "");
+        if (string.IsNullOrEmpty(reply.token))
+        {
+            Log.Error("Login reply carries no token");
+            return false;
+        }
+        StoreToken(reply.token);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using System.Text;
 using Engine.Logging;
 
 namespace Tumblekin.Strategy;
@@ -15,7 +16,7 @@ public sealed partial class WebMetaClient
             Content = new FormUrlEncodedContent(ToPairs(data)),
         };
         AddHeaders(request.Headers);
-        var text = await Receive(_api, request, _context.RequestTimeout, static (content, cancel) => content.ReadAsStringAsync(cancel));
+        var text = Encoding.UTF8.GetString(await Receive(_api, request, _context.RequestTimeout, MaxReplyBytes));
         // Login replies carry the token.
         if (typeof(T) != typeof(LoginResponse))
         {
@@ -30,7 +31,7 @@ public sealed partial class WebMetaClient
         var fullUrl = _serverUrl + "/" + url;
         Log.Info("Request with url -> " + fullUrl);
         using var request = new HttpRequestMessage(HttpMethod.Get, fullUrl);
-        return await Receive(_raw, request, _context.ArchiveTimeout, static (content, cancel) => content.ReadAsByteArrayAsync(cancel));
+        return await Receive(_raw, request, _context.ArchiveTimeout, MaxArchiveBytes);
     }
 
     /// <summary>
@@ -124,8 +125,11 @@ public sealed partial class WebMetaClient
         headers.TryAddWithoutValidation("ClientVersion", ClientVersionStr);
     }
 
-    /// <summary>Sends and reads the body; every transport failure becomes one <see cref="MetaRequestException"/>.</summary>
-    private static async Task<TBody> Receive<TBody>(HttpClient client, HttpRequestMessage request, TimeSpan timeout, Func<HttpContent, CancellationToken, Task<TBody>> read)
+    /// <summary>
+    /// Sends and reads the body, at most maxBytes of it once inflated; every transport failure becomes one
+    /// <see cref="MetaRequestException"/>.
+    /// </summary>
+    private static async Task<byte[]> Receive(HttpClient client, HttpRequestMessage request, TimeSpan timeout, long maxBytes)
     {
         using var limit = new CancellationTokenSource(timeout);
         try
@@ -135,7 +139,7 @@ public sealed partial class WebMetaClient
             {
                 throw new MetaRequestException((int)response.StatusCode, "HTTP status " + (int)response.StatusCode + " for " + request.RequestUri);
             }
-            return await read(response.Content, limit.Token);
+            return await ReadAtMost(response.Content, maxBytes, limit.Token);
         }
         catch (HttpRequestException failure)
         {
@@ -149,6 +153,24 @@ public sealed partial class WebMetaClient
         {
             throw new MetaRequestException(0, "Reply could not be read: " + failure.Message, failure);
         }
+    }
+
+    /// <summary>A small compressed reply can inflate to gigabytes: the body is counted as it is read.</summary>
+    private static async Task<byte[]> ReadAtMost(HttpContent content, long maxBytes, CancellationToken cancel)
+    {
+        await using var body = await content.ReadAsStreamAsync(cancel);
+        using var kept = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await body.ReadAsync(buffer, cancel)) > 0)
+        {
+            if (kept.Length + read > maxBytes)
+            {
+                throw new InvalidDataException("Reply is larger than " + maxBytes + " bytes");
+            }
+            kept.Write(buffer, 0, read);
+        }
+        return kept.ToArray();
     }
 
     private static IEnumerable<KeyValuePair<string, string>> ToPairs((string key, string value)[] data)

@@ -23,6 +23,12 @@ public sealed partial class WebMetaClient : IMetaClient
     public const string InfoCaption = "Info";
     public const string ReloadSceneName = "MetaUI";
 
+    /// <summary>The largest reply once inflated; the player record is a few tens of kilobytes.</summary>
+    public const long MaxReplyBytes = 16L * 1024 * 1024;
+
+    /// <summary>The largest configuration archive download; unpacked it has a limit of its own.</summary>
+    public const long MaxArchiveBytes = ConfigArchive.DefaultMaxTotalBytes;
+
     private readonly string _serverUrl = "";
     private string _curentToken = "";
     private readonly string _metaTokenKeyPrefix = "MetaServerToken";

@@ -8,6 +8,9 @@ internal static class AccountEndpoints
 {
     private const int MaxNicknameLength = 24;
 
+    /// <summary>Social and guest ids are far shorter; a longer one is nobody's.</summary>
+    private const int MaxLoginLength = 256;
+
     public static IEnumerable<MetaEndpoint> All() =>
     [
         new("login/create", false, Create),
@@ -17,7 +20,7 @@ internal static class AccountEndpoints
 
     private static LoginResponse Create(RequestContext context)
     {
-        var login = context.Field("login");
+        var login = LoginField(context, required: false);
         if (login.Length > 0 && context.Session.FindPlayerByLogin(login) != null)
         {
             throw new MetaRefusal("This login already belongs to an account");
@@ -38,14 +41,14 @@ internal static class AccountEndpoints
 
     private static LoginResponse Login(RequestContext context)
     {
-        var playerId = context.Session.FindPlayerByLogin(context.RequiredField("login"))
+        var playerId = context.Session.FindPlayerByLogin(LoginField(context, required: true))
             ?? throw new MetaRefusal("Unknown login");
         return IssueToken(context, playerId);
     }
 
     private static LoginResponse Bind(RequestContext context)
     {
-        var login = context.RequiredField("login");
+        var login = LoginField(context, required: true);
         var owner = context.Session.FindPlayerByLogin(login);
         if (owner == null)
         {
@@ -56,6 +59,12 @@ internal static class AccountEndpoints
             throw new MetaRefusal("This login already belongs to another account");
         }
         return new LoginResponse();
+    }
+
+    private static string LoginField(RequestContext context, bool required)
+    {
+        var login = required ? context.RequiredField("login") : context.Field("login");
+        return login.Length <= MaxLoginLength ? login : throw new MetaRefusal("The login id is too long");
     }
 
     private static LoginResponse IssueToken(RequestContext context, string playerId)

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using MetaServer.Model;
 using MetaServer.Protocol;
 using MetaServer.Rules;
@@ -47,7 +46,7 @@ internal static class BattleEndpoints
             case BattleState.Abandoned:
                 throw new MetaRefusal("This battle was left for a newer one");
         }
-        var info = ReadResult(context.Field("BattleInfo"), context.PlayerId!);
+        var info = BattleResultReader.Read(context.Field("BattleInfo"), context.PlayerId!);
         var battle = MetaJson.Read<BattleData>(record.BattleData);
         var won = info.winners!.Contains(context.PlayerId!);
         var reward = context.Rules.Outcomes.Apply(context.Player, battle, info, won, context.Now);
@@ -102,23 +101,5 @@ internal static class BattleEndpoints
     {
         var record = context.Session.LoadBattle(battleId);
         return record != null && record.PlayerId == context.PlayerId ? record : throw new MetaRefusal("Unknown battle");
-    }
-
-    private static BattleResultInfo ReadResult(string json, string playerId)
-    {
-        BattleResultInfo info;
-        try
-        {
-            info = MetaJson.Read<BattleResultInfo>(json);
-        }
-        catch (JsonException)
-        {
-            throw new MetaRefusal("The battle result is not valid JSON");
-        }
-        if (info.winners == null || info.players.All(p => p.id != playerId))
-        {
-            throw new MetaRefusal("The battle result has no winners or lacks this player");
-        }
-        return info;
     }
 }

@@ -17,6 +17,7 @@ internal sealed class RequestDispatcher(
     ILogger<RequestDispatcher> log)
 {
     public const string ClientVersion = "v3";
+    public const string InternalError = "The server could not handle this request";
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan RetryLimit = TimeSpan.FromSeconds(5);
 
@@ -32,7 +33,17 @@ internal sealed class RequestDispatcher(
             http.Response.StatusCode = StatusCodes.Status404NotFound;
             return;
         }
-        var form = await ReadFormAsync(http.Request).ConfigureAwait(false);
+        Dictionary<string, string> form;
+        try
+        {
+            form = await RequestForm.ReadAsync(http).ConfigureAwait(false);
+        }
+        catch (UnreadableRequest refused)
+        {
+            log.LogWarning("Refused {Path}: HTTP {Status}, {Reason}", path, refused.StatusCode, refused.Message);
+            http.Response.StatusCode = refused.StatusCode;
+            return;
+        }
         var token = http.Request.Headers.Authorization.ToString();
         var reply = await RunWithRetriesAsync(endpoint, form, token).ConfigureAwait(false);
         http.Response.ContentType = "application/json; charset=utf-8";
@@ -51,6 +62,12 @@ internal sealed class RequestDispatcher(
             catch (MetaRefusal refusal)
             {
                 return new BaseResponse { error = refusal.Message };
+            }
+            catch (Exception fault) when (fault is not NotReadyYet)
+            {
+                // Whatever a client sent, it gets the protocol's refusal; the transaction is rolled back.
+                log.LogError(fault, "{Path} failed", endpoint.Path);
+                return new BaseResponse { error = InternalError };
             }
             catch (NotReadyYet notReady)
             {
@@ -79,21 +96,6 @@ internal sealed class RequestDispatcher(
         var reply = endpoint.Handle(context);
         context.SaveChanges();
         return reply;
-    }
-
-    private static async Task<Dictionary<string, string>> ReadFormAsync(HttpRequest request)
-    {
-        var fields = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!request.HasFormContentType)
-        {
-            return fields;
-        }
-        var form = await request.ReadFormAsync().ConfigureAwait(false);
-        foreach (var (key, value) in form)
-        {
-            fields[key] = value.ToString();
-        }
-        return fields;
     }
 
     public static bool IsLoopback(HttpContext http) =>

@@ -22,17 +22,26 @@ internal sealed class SqliteMetaStore : IMetaStore
 
     public SqliteMetaStore(string databasePath)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(databasePath))!);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(databasePath))!;
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = databasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         }.ToString());
-        _connection.Open();
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=FULL;");
-        Execute(Schema);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            _connection.Open();
+            Execute("PRAGMA journal_mode=WAL;");
+            Execute("PRAGMA synchronous=FULL;");
+            Execute(Schema);
+        }
+        catch (Exception cause) when (cause is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            _connection.Dispose();
+            throw new DataFolderUnusableException(folder, cause);
+        }
     }
 
     public async Task<T> RunAsync<T>(Func<IMetaSession, T> work)

@@ -137,4 +137,22 @@ public sealed class BattleLoopTests : ServerTest
         Assert.True((int)data["events"]!["battlePass"]!["progress"]!["score"]! > 0);
         Assert.Contains(data["quests"]!["daily"]!.AsArray(), q => (string)q!["cfg"]!["type"]! == "DailyFinishAll");
     }
+
+    [Fact]
+    public async Task Statistics_past_32_bits_finish_the_battle_and_quest_counters_stop_at_their_targets()
+    {
+        var player = await Server.NewPlayerAsync();
+        var id = await player.IdAsync();
+        for (var battle = 0; battle < 2; battle++)
+        {
+            var battleId = (string)(await player.OkAsync("user/start_battle"))["currentSetup"]!["battleId"]!;
+            await player.OkAsync("user/finish_battle", ("BattleId", battleId),
+                ("BattleInfo", BattleResults.Json(id, true, merges: int.MaxValue, damage: int.MaxValue)));
+        }
+
+        var data = await player.DataAsync();
+        Assert.All(data["quests"]!["daily"]!.AsArray(), q => Assert.InRange((int)q!["counter"]!, 0, (int)q["cfg"]!["target"]!));
+        Assert.InRange((int)data["career"]!["counter"]!, 0, int.MaxValue);
+        Assert.Contains(data["quests"]!["daily"]!.AsArray(), q => (int)q!["counter"]! > 0);
+    }
 }

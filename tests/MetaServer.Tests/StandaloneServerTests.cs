@@ -71,6 +71,34 @@ public sealed class StandaloneServerTests
         }
     }
 
+    [Fact]
+    public async Task A_body_the_form_reader_refuses_is_logged_in_one_entry_without_a_stack_trace()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "meta-server-tests", Guid.NewGuid().ToString("N"));
+        var port = FreePort();
+        using var http = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{port}/") };
+        var output = new List<string>();
+        var server = await StartProcessAsync(http, port, folder, output);
+        try
+        {
+            using var request = new TestPlayer(http, "").Request("user/get_data", []);
+            request.Content = new StringContent(new string('k', 3000) + "=1", System.Text.Encoding.UTF8, "application/x-www-form-urlencoded");
+            using var response = await http.SendAsync(request);
+            Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        }
+        finally
+        {
+            server.Kill(entireProcessTree: true);
+            await server.WaitForExitAsync();
+        }
+
+        lock (output)
+        {
+            Assert.Single(output, line => line.Contains("Refused user/get_data", StringComparison.Ordinal));
+            Assert.DoesNotContain(output, line => line.TrimStart().StartsWith("at ", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal));
+        }
+    }
+
     private static async Task<Process> StartProcessAsync(HttpClient http, int port, string folder, List<string>? output = null, params string[] settings)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "MetaServer.dll");

@@ -56,6 +56,30 @@ public sealed class TestServer : IAsyncDisposable
         return (string)command.ExecuteScalar()!;
     }
 
+    /// <summary>Every row of every table, in a fixed order: equal dumps mean nothing was stored.</summary>
+    public string DumpTables()
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, "meta.sqlite")};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        var dump = new System.Text.StringBuilder();
+        foreach (var table in new[] { "logins", "tokens", "players", "battles" })
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = $"SELECT * FROM {table} ORDER BY 1";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                dump.Append(table);
+                for (var i = 0; i < reader.FieldCount; i++)
+                {
+                    dump.Append('|').Append(reader.IsDBNull(i) ? "NULL" : reader.GetValue(i));
+                }
+                dump.AppendLine();
+            }
+        }
+        return dump.ToString();
+    }
+
     public async ValueTask DisposeAsync()
     {
         Http.Dispose();

@@ -72,10 +72,29 @@ public sealed class FacadeTests : IAsyncDisposable
 
         Assert.Matches("^guest_[0-9a-f]{32}$", first);
         Assert.Equal(first, MetaServerClient.GetGuestLoginId());
-        Assert.Equal(first, "guest_" + File.ReadAllText(Path.Combine(_state.DataFolder, InstallId.FileName)));
+        var file = Path.Combine(_state.DataFolder, InstallId.FileName);
+        Assert.Equal(first, "guest_" + File.ReadAllText(file));
 
-        File.Delete(Path.Combine(_state.DataFolder, InstallId.FileName));
+        File.Delete(file);
         Assert.NotEqual(first, MetaServerClient.GetGuestLoginId());
+    }
+
+    [Fact]
+    public void The_install_id_is_readable_by_its_owner_only_even_when_an_older_build_wrote_it()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var first = MetaServerClient.GetGuestLoginId();
+        var file = Path.Combine(_state.DataFolder, InstallId.FileName);
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(file));
+
+        File.SetUnixFileMode(file, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        Assert.Equal(first, MetaServerClient.GetGuestLoginId());
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(file));
     }
 
     public static TheoryData<bool, bool, string, string?, int> SignIns => new()

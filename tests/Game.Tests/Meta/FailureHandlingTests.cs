@@ -92,6 +92,19 @@ public sealed class FailureHandlingTests : IDisposable
     }
 
     [Fact]
+    public async Task A_reply_that_inflates_past_the_cap_fails_as_unreadable_without_being_read_whole()
+    {
+        var inflated = "{ \"units\": [\"" + new string('a', (int)WebMetaClient.MaxReplyBytes) + "\"] }";
+        await using var server = new RecordingHttpServer(_ => new CannedReply(Body: inflated, Gzip: true));
+        var client = new WebMetaClient(server.BaseUrl, _state.ClientContext());
+
+        var failure = await Assert.ThrowsAsync<MetaRequestException>(() => client.Post<PossibleUnitsResponse>("user/possible_units", []));
+
+        Assert.Equal(0, failure.StatusCode);
+        Assert.Contains("larger than", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task Transport_failure_then_server_error_ends_after_the_error_reply()
     {
         await using var server = new RecordingHttpServer(n => n == 1 ? new CannedReply(Status: 503) : CannedReply.Json("""{ "error": "unknown login" }"""));

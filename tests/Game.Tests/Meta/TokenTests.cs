@@ -56,6 +56,21 @@ public sealed class TokenTests : IAsyncDisposable
         Assert.Equal(["Server error [unknown login]"], _state.Dialogs.Messages);
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{ "token": "" }""")]
+    public async Task A_clean_login_reply_without_a_token_is_a_failed_login(string reply)
+    {
+        _server.Script = _ => CannedReply.Json(reply);
+        var client = new WebMetaClient(_server.BaseUrl + "/", _state.ClientContext());
+
+        Assert.False(await client.Login("guest_3"));
+        Assert.False(await client.CreateUser("", "guest_3"));
+
+        Assert.False(client.IsLoggedIn);
+        Assert.False(_state.Preferences.Values.ContainsKey(TokenKey));
+    }
+
     [Fact]
     public async Task Binding_a_login_leaves_the_token_unchanged()
     {
