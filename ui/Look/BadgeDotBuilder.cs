@@ -3,6 +3,7 @@ using Engine.Pictures;
 using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
+using Tumblekin.Strategy.Lifetime;
 
 namespace Tumblekin.Strategy.UI.Look;
 
@@ -13,6 +14,10 @@ namespace Tumblekin.Strategy.UI.Look;
 public static class BadgeDotBuilder
 {
     private static Picture? _dot;
+
+    /// <summary>Drops the painted dot with the other process state; the next badge paints it again.</summary>
+    [ResetsProcessState]
+    public static void ForgetPicture() => _dot = null;
 
     public static RectTransform Build(Transform parent, string name = "Badge", string? count = null)
     {
