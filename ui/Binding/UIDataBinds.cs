@@ -13,8 +13,11 @@ using Tumblekin.Strategy.UI.Styles;
 namespace Tumblekin.Strategy.UI.Binding;
 
 /// <summary>
-/// Applies a view record to a widget: each key goes to the child object of that name (ignoring case) by the value's
-/// type, or else to the data events whose url is the key; a list of records fills a pool of child binders.
+/// Applies a view record to a widget: each key goes to the object of that name (ignoring case) by the value's type,
+/// or else to the data events whose url is the key; a list of records fills a pool of child binders. The objects are
+/// those listed in <see cref="bindTargets"/> and every named descendant at any depth, nearest first, except what lies
+/// below a nested binder (which owns its subtree). Targets listed or children made after the binder woke are found
+/// too: the cache is refilled when the list grows or a key finds nothing.
 /// </summary>
 public sealed class UIDataBinds : Behaviour
 {
@@ -30,12 +33,19 @@ public sealed class UIDataBinds : Behaviour
     public Action? onDataSet;
 
     [NotCopied]
-    private readonly Dictionary<string, SceneObject> _bindTargets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneObject> _bindTargets = new(StringComparer.OrdinalIgnoreCase);
+    [NotCopied]
+    private readonly Queue<Transform> _search = new();
+    [NotCopied]
+    private int _listedCount = -1;
+    [NotCopied]
+    private bool _refilled;
     private readonly List<UIDataEvent> _retVal = new(3);
 
     public void Set(UIDto? data, bool setAsUserData = false)
     {
         UpdateBindsCache();
+        _refilled = false;
         if (makeVisibleOnSet)
             SceneObject.SetActive(data is not null);
         if (data is null)
@@ -66,6 +76,7 @@ public sealed class UIDataBinds : Behaviour
         if (makeVisibleOnSet && !SceneObject.ActiveSelf)
             SceneObject.SetActive(true);
         UpdateBindsCache();
+        _refilled = false;
         ApplyEntry(key, value, false);
         return this;
     }
@@ -89,17 +100,52 @@ public sealed class UIDataBinds : Behaviour
     public void FillBindsCache()
     {
         _bindTargets.Clear();
+        AddDescendants();
         foreach (var target in bindTargets)
         {
             if (target.Exists())
-                _bindTargets[target.Name.ToLowerInvariant()] = target;
+                _bindTargets[target.Name] = target;
         }
+        _listedCount = bindTargets.Count;
     }
 
     public void UpdateBindsCache()
     {
-        if (_bindTargets.Count == 0)
+        if (_bindTargets.Count == 0 || _listedCount != bindTargets.Count)
             FillBindsCache();
+    }
+
+    /// <summary>Every named descendant, nearest first; a nested binder is a target itself but keeps what lies below it.</summary>
+    private void AddDescendants()
+    {
+        _search.Clear();
+        _search.Enqueue(Transform);
+        while (_search.Count > 0)
+        {
+            var node = _search.Dequeue();
+            for (var i = 0; i < node.ChildCount; i++)
+            {
+                var child = node.GetChild(i);
+                var childObject = child.SceneObject;
+                // An object with a data event answers through the event, not by its name.
+                if (childObject.GetComponent<UIDataEvent>() is null)
+                    _bindTargets.TryAdd(childObject.Name, childObject);
+                if (childObject.GetComponent<UIDataBinds>() is null)
+                    _search.Enqueue(child);
+            }
+        }
+    }
+
+    private bool TryFindTarget(string key, out SceneObject target)
+    {
+        if (_bindTargets.TryGetValue(key, out target!) && target.Exists())
+            return true;
+        // Once per binding: a child made or renamed since the cache was filled.
+        if (_refilled)
+            return false;
+        _refilled = true;
+        FillBindsCache();
+        return _bindTargets.TryGetValue(key, out target!) && target.Exists();
     }
 
     protected override void OnCreated()
@@ -134,12 +180,16 @@ public sealed class UIDataBinds : Behaviour
 
     private void ApplyEntry(string key, object? value, bool setDtoData)
     {
-        if (_bindTargets.TryGetValue(key.ToLowerInvariant(), out var target) && target.Exists())
+        CollectEvents(key);
+        // A key that a data event takes goes there when no object is listed by its name; only others search afresh.
+        var target = _retVal.Count > 0
+            ? (_bindTargets.TryGetValue(key, out var cached) && cached.Exists() ? cached : null)
+            : TryFindTarget(key, out var found) ? found : null;
+        if (target is not null)
         {
             ApplyValue(target, value, setDtoData);
             return;
         }
-        CollectEvents(key);
         if (_retVal.Count == 0)
             UIBindingAudit.Unmatched(Name, key);
         if (value is null && ignoreNullData)

@@ -15,11 +15,17 @@ public sealed class UIScrollDeactivationHelper : Behaviour
     public UIElement? target;
     public float sensibility = 0.01f;
     private Vector2 _prevVal;
+    [NotCopied]
+    private ScrollView? _wiredScroll;
+    [NotCopied]
+    private UIElement? _wiredTarget;
 
     protected override void OnCreated()
     {
         this.CheckInitParent(ref scroll);
         this.CheckInit(ref target);
+        _wiredScroll = scroll;
+        _wiredTarget = target;
         if (scroll is null)
             return;
         // Measured from where the view stands, not from the origin: a list that starts at its top (y = 1)
@@ -29,10 +35,16 @@ public sealed class UIScrollDeactivationHelper : Behaviour
         target?.SetOnDown(_ => _prevVal = scroll.NormalizedPosition);
     }
 
+    protected override void OnStarted()
+    {
+        LateSetup.Check(this, nameof(scroll), _wiredScroll, scroll);
+        LateSetup.Check(this, nameof(target), _wiredTarget, target);
+    }
+
     protected override void OnDestroyed()
     {
-        if (scroll is not null)
-            scroll.ValueChanged -= PositionChanged;
+        if (_wiredScroll is not null)
+            _wiredScroll.ValueChanged -= PositionChanged;
     }
 
     private void PositionChanged(Vector2 position)

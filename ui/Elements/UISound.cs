@@ -10,10 +10,13 @@ public sealed class UISound : Behaviour
 {
     public UIElement? element;
     public AudioClip? clip;
+    [NotCopied]
+    private UIElement? _wired;
 
     protected override void OnCreated()
     {
         this.CheckInit(ref element);
+        _wired = element;
         if (element is null)
         {
             Log.Error(nameof(UISound) + " [" + Name + "] needs an element on its object");
@@ -21,4 +24,6 @@ public sealed class UISound : Behaviour
         }
         element.SetOnActivated(_ => SoundManager.PlayOneSound2D(clip, 1f, 1f));
     }
+
+    protected override void OnStarted() => LateSetup.Check(this, nameof(element), _wired, element);
 }

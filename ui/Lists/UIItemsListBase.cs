@@ -17,6 +17,8 @@ public class UIItemsListBase<T> : Behaviour
     public float deactivationSensitivity = 0.01f;
 
     private Vector2 _prevScroll;
+    [NotCopied]
+    private ScrollView? _wiredScroll;
     private readonly List<UIElement> _slots = [];
     private Action<int, UIElement, T?>? _slotAction;
 
@@ -102,13 +104,16 @@ public class UIItemsListBase<T> : Behaviour
             scroll.ValueChanged += OnScrolled;
             _prevScroll = scroll.NormalizedPosition;
         }
+        _wiredScroll = scroll;
         RegisterExistingWhenNone();
     }
 
+    protected override void OnStarted() => LateSetup.Check(this, nameof(scroll), _wiredScroll, scroll);
+
     protected override void OnDestroyed()
     {
-        if (scroll.Exists())
-            scroll.ValueChanged -= OnScrolled;
+        if (_wiredScroll.Exists())
+            _wiredScroll.ValueChanged -= OnScrolled;
     }
 
     private void RegisterExistingWhenNone()

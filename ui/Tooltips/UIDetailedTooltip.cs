@@ -7,6 +7,8 @@ namespace Tumblekin.Strategy.UI.Tooltips;
 public class UIDetailedTooltip : Behaviour
 {
     public UIElement? blockingButton;
+    [NotCopied]
+    private UIElement? _wired;
 
     public virtual void Init()
     {
@@ -16,8 +18,11 @@ public class UIDetailedTooltip : Behaviour
 
     public void ShowButton(bool show) => blockingButton?.Show(show);
 
+    protected override void OnStarted() => LateSetup.Check(this, nameof(blockingButton), _wired, blockingButton);
+
     protected override void OnCreated()
     {
+        _wired = blockingButton;
         blockingButton?.Bind(BlockingButtonClicked);
         blockingButton?.Show(false);
         Init();

@@ -82,6 +82,44 @@ public sealed class FrameTaskTests : EngineTest
     }
 
     [Fact]
+    public void Assignments_allocate_nothing_once_the_waiters_have_come_and_gone()
+    {
+        var value = new ObservableValue<int>();
+        _ = value.NextAssignment();
+        value.Value = 1;
+        _ = value.NextAssignment();
+        value.Value = 2;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            value.Value = i;
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_waiter_that_waits_again_while_woken_waits_for_the_next_assignment_and_an_assignment_from_it_wakes_it()
+    {
+        var value = new ObservableValue<int>();
+        var seen = new List<int>();
+        async Task Follow()
+        {
+            seen.Add(await value.NextAssignment());
+            var next = value.NextAssignment();
+            value.Value = 10;
+            seen.Add(await next);
+            seen.Add(await value.NextAssignment());
+        }
+        var flow = Follow();
+
+        value.Value = 1;
+        value.Value = 2;
+
+        Assert.True(flow.IsCompleted);
+        Assert.Equal([1, 10, 2], seen);
+    }
+
+    [Fact]
     public async Task Wait_for_completes_once_the_predicate_holds()
     {
         var value = new ObservableValue<int>();
