@@ -1,0 +1,7 @@
+namespace Cobblefen.GameUtils.Timeline;
+
+public enum CheckType
+{
+    Or = 0,
+    And = 1,
+}
