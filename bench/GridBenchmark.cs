@@ -1,6 +1,6 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 using System.Globalization;
-using System.Collections.Immutable;
 using Cobblefen.GameUtils.Grid;
 using Cobblefen.GameUtils.Misc;
 

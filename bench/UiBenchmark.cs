@@ -4,8 +4,8 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Loop;
 using Engine.Raylib.Window;
-using Engine.UI;
 using Engine.Scene;
+using Engine.UI;
 
 namespace Bench;
 

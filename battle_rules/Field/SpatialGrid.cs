@@ -69,7 +69,7 @@ internal sealed class SpatialGrid
         for (var c = 0; c < cells; c++)
             _cellStart[c + 1] += _cellStart[c];
         var fill = _cellItems.Length >= _count ? _cellItems : _cellItems = new int[_count];
-        Span<int> next = cells <= 1024 ? stackalloc int[cells] : new int[cells];
+        var next = cells <= 1024 ? stackalloc int[cells] : new int[cells];
         _cellStart.AsSpan(0, cells).CopyTo(next);
         for (var i = 0; i < _count; i++)
         {

@@ -6,7 +6,7 @@ namespace Tumblekin.Strategy.Battle;
 /// </summary>
 public sealed class TrapSpell : BattlefieldTriggerSpell
 {
-    private float _damageDelay = 0.3f;
+    private readonly float _damageDelay = 0.3f;
     private int _damage;
     private BattlefieldUnit? _target;
     private readonly TimedCoroutineRunner _damageRunner = new();

@@ -157,7 +157,7 @@ public class BattleAttackerUnit : BattlefieldUnit
         var objects = battlefield?.fieldObjects;
         if (damageScale <= 0f || objects is null)
             return;
-        Vector2 centre = centreTarget.position;
+        var centre = centreTarget.position;
         for (var i = 0; i < objects.Count; i++)
         {
             var obj = objects[i];

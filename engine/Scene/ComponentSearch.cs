@@ -53,7 +53,7 @@ internal static class ComponentSearch
 
     public static T? InParents<T>(SceneObject obj) where T : class
     {
-        for (SceneObject? node = obj; node is not null; node = node.Transform.Parent?.SceneObject)
+        for (var node = obj; node is not null; node = node.Transform.Parent?.SceneObject)
         {
             var found = OnObject<T>(node);
             if (found is not null)

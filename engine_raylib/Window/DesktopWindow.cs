@@ -1,16 +1,16 @@
 using Engine.Audio;
 using Engine.Input;
-using Engine.Raylib.Audio;
 using Engine.Loop;
 using Engine.Pictures;
+using Engine.Raylib.Audio;
 using Engine.Raylib.Canvas;
 using Engine.Raylib.Input;
 using Engine.Raylib.Pictures;
 using Engine.Raylib.Scene3D;
 using Engine.Raylib.Text;
 using Engine.Text;
-using Screen = Engine.UI.Screen;
 using Raylib_cs;
+using Screen = Engine.UI.Screen;
 
 namespace Engine.Raylib.Window;
 

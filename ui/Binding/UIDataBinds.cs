@@ -1,6 +1,6 @@
-using Cobblefen.GameUtils.Misc;
 using System.Globalization;
 using System.Numerics;
+using Cobblefen.GameUtils.Misc;
 using Engine;
 using Engine.Logging;
 using Engine.Pictures;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Pictures;
-using Engine.UI;
 using Engine.Scene;
+using Engine.UI;
 using Tumblekin.Strategy.UI.Look;
 using Tumblekin.Strategy.UI.Tweens;
 

@@ -1,5 +1,5 @@
-using Cobblefen.GameUtils.Misc;
 using System.Numerics;
+using Cobblefen.GameUtils.Misc;
 using Engine.Scene;
 using Engine.UI;
 

@@ -1,6 +1,6 @@
-using Cobblefen.GameUtils.Misc;
 using System.Globalization;
 using System.Numerics;
+using Cobblefen.GameUtils.Misc;
 using Engine.Events;
 using Engine.Scene;
 using Engine.UI;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using CoreUtils.Tests.Support;
 using Cobblefen.GameUtils.Misc;
+using CoreUtils.Tests.Support;
 using Engine.App;
-using Engine.Resources;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Scene;
 using Engine.UI;
 

@@ -1,5 +1,5 @@
-using CoreUtils.Tests.Support;
 using Cobblefen.GameUtils.Misc;
+using CoreUtils.Tests.Support;
 
 namespace CoreUtils.Tests.Misc;
 
@@ -35,7 +35,7 @@ public sealed class UpdateableTests : EngineTest
     public void UpdateAll_steps_each_element_in_isolation(string scenario, string expected)
     {
         var b = new Element("b", _trace);
-        Element? a = scenario switch
+        var a = scenario switch
         {
             "a throwing element is logged and the next runs" => new Element("a", _trace, throws: true),
             "a switched-off element gets no calls" => new Element("a", _trace, isEnabled: false),

@@ -34,7 +34,7 @@ public sealed class ResourceAndRewardTests
     {
         var reward = Reward(("SC", 100, RewardItemType.Resource), ("RATING", 12, RewardItemType.Resource), ("Unit_02_Mummy", 1, RewardItemType.Unit));
 
-        GameResourcePrice resources = reward.GetResources();
+        var resources = reward.GetResources();
 
         Assert.Equal([("SC", 100)], resources.resources!.Select(stack => (stack.resourceType, stack.amount)));
         Assert.Equal(12, reward.ratingChange);

@@ -1,7 +1,7 @@
 using Engine.Logging;
+using Engine.Pictures;
 using Engine.Scene;
 using Engine.UI;
-using Engine.Pictures;
 using Game.Tests.Meta;
 using Tumblekin.Strategy;
 using Tumblekin.Strategy.UI.Bus;
