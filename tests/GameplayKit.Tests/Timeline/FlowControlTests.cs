@@ -10,12 +10,16 @@ public sealed class FlowControlTests : EngineTest
 {
     private readonly TypeMarkerAsset _open = new();
     private readonly TypeMarkerAsset _other = new();
-    private readonly TimelineFlowFlags _flags = new SceneObject("Flags").AddComponent<TimelineFlowFlags>();
+    private readonly TimelineFlowFlags _flags;
     private readonly TimelineAsset _asset = new("flow") { FixedDuration = 2.0 };
     private readonly TimelineFlowControlTrack _track;
     private readonly List<double> _times = [];
 
-    public FlowControlTests() => _track = _asset.AddTrack<TimelineFlowControlTrack>("Flow");
+    public FlowControlTests()
+    {
+        _flags = new SceneObject("Flags").AddComponent<TimelineFlowFlags>();
+        _track = _asset.AddTrack<TimelineFlowControlTrack>("Flow");
+    }
 
     private Conditions When(CheckType type, params (TypeMarkerAsset Flag, bool IsSet)[] conditions) => new()
     {
