@@ -20,6 +20,12 @@ public abstract class Collider : Behaviour
     /// <summary>The body this collider is part of: the nearest one on its object or above it.</summary>
     [field: NotCopied] public PhysicsBody? AttachedBody { get; internal set; }
 
+    /// <summary>Sliding grip, 0 (ice) and up; two touching colliders use the mean of theirs.</summary>
+    public float Friction { get; set; } = 0.6f;
+
+    /// <summary>Bounce, 0 (none) to 1 (all speed kept); two touching colliders use the larger.</summary>
+    public float Bounciness { get; set; }
+
     [field: NotCopied] internal int WorldIndex { get; set; } = -1;
     [field: NotCopied] internal int Id { get; set; }
     [field: NotCopied] internal int QueryStamp { get; set; }
@@ -58,9 +64,14 @@ public abstract class Collider : Behaviour
 
     protected internal override void OnEnabled()
     {
-        AttachedBody = SceneObject.GetComponentInParent<PhysicsBody>();
+        if (SceneObject.GetComponentInParent<PhysicsBody>() is { IsActiveAndEnabled: true } body)
+            body.Attach(this);
         PhysicsWorld.Current.Add(this);
     }
 
-    protected internal override void OnDisabled() => PhysicsWorld.Current.Remove(this);
+    protected internal override void OnDisabled()
+    {
+        AttachedBody?.Detach(this);
+        PhysicsWorld.Current.Remove(this);
+    }
 }

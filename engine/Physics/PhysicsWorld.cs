@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Loop;
+using Engine.Physics.Dynamics;
 using Engine.Physics.Geometry;
 using Engine.Physics.World;
 using Engine.Rendering;
@@ -26,6 +27,13 @@ public sealed class PhysicsWorld
     private readonly List<PhysicsBody> _bodies = [];
     private readonly SpatialGrid _grid = new();
     private readonly TriggerTracker _triggers = new();
+    private readonly List<BallJoint> _joints = [];
+    private readonly Dictionary<long, ContactManifold> _manifoldsByPair = [];
+    private readonly List<ContactManifold> _manifolds = [];
+    private readonly Stack<ContactManifold> _spareManifolds = new();
+    private readonly ContactSet _contacts = new();
+    private readonly Islands _islands = new();
+    private readonly SolverBodies _solver = new();
     private Collider[] _scan = new Collider[64];
     private float[] _distances = new float[64];
     private float _accumulated;
@@ -54,21 +62,78 @@ public sealed class PhysicsWorld
     /// <summary>Trigger overlaps going on now.</summary>
     public int TriggerPairCount => _triggers.Count;
 
+    /// <summary>Velocity passes of the contact and joint solver per step.</summary>
+    public int SolverIterations { get; set; } = 10;
+
+    /// <summary>Bodies that are asleep now.</summary>
+    public int SleepingBodyCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var body in _bodies)
+                count += body.IsSleeping ? 1 : 0;
+            return count;
+        }
+    }
+
     /// <summary>Runs one step now, whatever the clock says.</summary>
     public void Step()
     {
+        const float dt = StepSeconds;
+        StepCount++;
+        ReadPoses();
+        Synchronise();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].IsAwakeDynamic)
+                _bodies[i].IntegrateVelocity(Physics.Gravity, dt);
+        }
+        FindContacts();
+        _solver.Load(_bodies);
+        foreach (var joint in _joints)
+            joint.Prepare(_solver, dt);
+        foreach (var manifold in _manifolds)
+            manifold.Prepare(_solver, dt);
+        for (var iteration = 0; iteration < SolverIterations; iteration++)
+        {
+            foreach (var joint in _joints)
+                joint.Solve(_solver);
+            foreach (var manifold in _manifolds)
+                manifold.Solve((iteration & 1) == 1);
+        }
+        for (var iteration = 0; iteration < PushIterations; iteration++)
+        {
+            foreach (var manifold in _manifolds)
+                manifold.SolvePush();
+        }
+        _solver.Store(_bodies);
+        foreach (var body in _bodies)
+        {
+            if (body.IsAwakeDynamic)
+                body.IntegratePose(dt);
+        }
+        for (var pass = 0; pass < JointCorrectionPasses; pass++)
+        {
+            foreach (var joint in _joints)
+                joint.CorrectPosition();
+        }
+        foreach (var body in _bodies)
+        {
+            if (body.IsAwakeDynamic)
+                body.WritePose();
+        }
+        PutStillIslandsToSleep(dt);
         Synchronise();
         _triggers.BeginStep();
         FindTriggerOverlaps();
         _triggers.EndStep();
-        StepCount++;
     }
 
     /// <summary>Brings every shape and the grid to the transforms as they are now.</summary>
     public void SyncTransforms()
     {
-        foreach (var body in _bodies)
-            body.ReadPose();
+        ReadPoses();
         Synchronise();
     }
 
@@ -92,12 +157,17 @@ public sealed class PhysicsWorld
         _colliders.RemoveAt(last);
         collider.WorldIndex = -1;
         _dirty = true;
+        WakeTouching(collider);
         _triggers.Release(collider);
     }
 
     internal void Add(PhysicsBody body) => _bodies.Add(body);
 
     internal void Remove(PhysicsBody body) => _bodies.Remove(body);
+
+    internal void Add(BallJoint joint) => _joints.Add(joint);
+
+    internal void Remove(BallJoint joint) => _joints.Remove(joint);
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float radius, float maxDistance, in QueryFilter filter, out PhysicsHit hit)
     {
@@ -142,6 +212,136 @@ public sealed class PhysicsWorld
         }
         if (_accumulated >= StepSeconds)
             _accumulated = 0f;
+    }
+
+    private void ReadPoses()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].SolverIndex = i;
+            _bodies[i].ReadPose(StepSeconds);
+        }
+    }
+
+    /// <summary>Pairs each awake body's colliders with what they touch and refreshes the kept contacts.</summary>
+    private void FindContacts()
+    {
+        var step = StepCount;
+        foreach (var body in _bodies)
+        {
+            if (body.IsKinematic && body.LinearVelocity + body.Spin != Vector3.Zero)
+                WakeSleepersNear(body);
+        }
+        foreach (var body in _bodies)
+        {
+            if (!body.IsAwakeDynamic)
+                continue;
+            foreach (var collider in body.Colliders)
+            {
+                if (collider.IsTrigger || collider.WorldIndex < 0)
+                    continue;
+                var visitor = new ContactVisitor(this, collider, step);
+                _grid.Query(collider.Bounds, ref visitor);
+            }
+        }
+        for (var i = _manifolds.Count - 1; i >= 0; i--)
+        {
+            var manifold = _manifolds[i];
+            if (manifold.Step == step)
+                continue;
+            _manifoldsByPair.Remove(PairKey(manifold.A, manifold.B));
+            _manifolds.RemoveAt(i);
+            _spareManifolds.Push(manifold);
+        }
+    }
+
+    private void Touch(Collider a, Collider b, long step)
+    {
+        if (!ContactGeneration.Generate(a.Shape, b.Shape, ContactMargin, _contacts))
+            return;
+        var key = PairKey(a, b);
+        if (!_manifoldsByPair.TryGetValue(key, out var manifold))
+        {
+            manifold = _spareManifolds.Count > 0 ? _spareManifolds.Pop() : new ContactManifold();
+            manifold.Begin(a, b);
+            _manifoldsByPair.Add(key, manifold);
+            _manifolds.Add(manifold);
+        }
+        manifold.Step = step;
+        manifold.Update(_contacts);
+        var other = b.AttachedBody;
+        if (other is { IsSleeping: true } && a.AttachedBody!.SleepTimer == 0f)
+            other.WakeUp();
+    }
+
+    private const float ContactMargin = 0.02f;
+    private const int JointCorrectionPasses = 4;
+    private const int PushIterations = 4;
+
+    private static long PairKey(Collider a, Collider b) => ((long)a.Id << 32) | (uint)b.Id;
+
+    private void PutStillIslandsToSleep(float dt)
+    {
+        _islands.Reset(_bodies.Count);
+        foreach (var manifold in _manifolds)
+            _islands.Join(manifold.BodyA, manifold.BodyB);
+        foreach (var joint in _joints)
+            _islands.Join(joint.Body, joint.ConnectedBody);
+        foreach (var body in _bodies)
+        {
+            if (body.IsAwakeDynamic && !body.UpdateStillness(dt))
+                _islands.MarkRestless(body);
+        }
+        foreach (var body in _bodies)
+        {
+            if (body.IsAwakeDynamic && !_islands.IsRestless(body))
+                body.FallAsleep();
+        }
+    }
+
+    /// <summary>Wakes the sleeping bodies near a collider that leaves, so that what it held up falls.</summary>
+    private void WakeTouching(Collider collider)
+    {
+        var visitor = new WakeVisitor(collider.Bounds);
+        _grid.Query(collider.Bounds, ref visitor);
+    }
+
+    private void WakeSleepersNear(PhysicsBody body)
+    {
+        foreach (var collider in body.Colliders)
+        {
+            var visitor = new WakeVisitor(collider.Bounds);
+            _grid.Query(collider.Bounds, ref visitor);
+        }
+    }
+
+    private readonly struct WakeVisitor(Bounds bounds) : IGridVisitor
+    {
+        public void Visit(Collider other)
+        {
+            if (other.AttachedBody is { IsSleeping: true } sleeper && Overlapping(bounds, other.Bounds))
+                sleeper.WakeUp();
+        }
+    }
+
+    private static bool Overlapping(in Bounds a, in Bounds b) =>
+        a.Min.X - ContactMargin <= b.Max.X && b.Min.X <= a.Max.X + ContactMargin
+        && a.Min.Y - ContactMargin <= b.Max.Y && b.Min.Y <= a.Max.Y + ContactMargin
+        && a.Min.Z - ContactMargin <= b.Max.Z && b.Min.Z <= a.Max.Z + ContactMargin;
+
+    /// <summary>Finds what a collider of an awake body touches; a pair of two awake bodies is taken once.</summary>
+    private readonly struct ContactVisitor(PhysicsWorld world, Collider collider, long step) : IGridVisitor
+    {
+        public void Visit(Collider other)
+        {
+            if (other == collider || other.IsTrigger || other.AttachedBody == collider.AttachedBody)
+                return;
+            if (other.AttachedBody is { IsAwakeDynamic: true } && other.Id < collider.Id)
+                return;
+            if (!Overlapping(collider.Bounds, other.Bounds))
+                return;
+            world.Touch(collider, other, step);
+        }
     }
 
     private void EnsureSynchronised()

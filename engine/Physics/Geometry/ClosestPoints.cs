@@ -5,7 +5,7 @@ namespace Engine.Physics.Geometry;
 /// <summary>Nearest points between points, segments and shapes.</summary>
 internal static class ClosestPoints
 {
-    private const int SearchSteps = 40;
+    private const int SearchSteps = 20;
 
     /// <summary>The point of the shape (surface or inside) nearest to <paramref name="point"/>; the point itself when inside.</summary>
     public static Vector3 OnShape(in WorldShape shape, Vector3 point)
