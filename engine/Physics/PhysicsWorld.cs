@@ -34,6 +34,7 @@ public sealed class PhysicsWorld
     private readonly ContactSet _contacts = new();
     private readonly Islands _islands = new();
     private readonly SolverBodies _solver = new();
+    private readonly Collider[] _overlapScratch = new Collider[16];
     private Collider[] _scan = new Collider[64];
     private float[] _distances = new float[64];
     private float _accumulated;
@@ -190,6 +191,29 @@ public sealed class PhysicsWorld
         return visitor.TryGetHit(out hit);
     }
 
+    /// <summary>The nearest collider a capsule meets moving along a unit direction, with the distance and the surface normal.</summary>
+    internal bool SweepCapsule(in WorldShape capsule, Vector3 direction, float maxDistance, in QueryFilter filter, out float distance, out Vector3 normal, out Collider? collider)
+    {
+        EnsureSynchronised();
+        var end = direction * maxDistance;
+        var bounds = capsule.Bounds;
+        var swept = Bounds.FromMinMax(Vector3.Min(bounds.Min, bounds.Min + end), Vector3.Max(bounds.Max, bounds.Max + end));
+        var visitor = new CapsuleSweepVisitor(capsule.A, capsule.B, capsule.Radius, direction, maxDistance, filter);
+        _grid.Query(swept, ref visitor);
+        distance = visitor.Reach;
+        normal = visitor.Normal;
+        collider = visitor.Nearest;
+        return collider is not null;
+    }
+
+    /// <summary>The colliders a shape overlaps, in a buffer of the world's own that the next call reuses.</summary>
+    internal ReadOnlySpan<Collider> OverlapScratch(in WorldShape query, in QueryFilter filter) =>
+        _overlapScratch.AsSpan(0, Overlap(query, filter, _overlapScratch));
+
+    /// <summary>A contact buffer for one query at a time.</summary>
+    internal ContactSet ContactScratch { get; } = new();
+
+    /// <summary>Lists, nearest first, the colliders a shape overlaps into the caller's buffer.</summary>
     internal int Overlap(in WorldShape query, in QueryFilter filter, Collider[]? results)
     {
         EnsureSynchronised();
