@@ -5,6 +5,7 @@ using Tumblekin.Strategy.Battle;
 
 namespace Tumblekin.Strategy;
 
+// Each form key is named by its request record (meta/Client/Requests); no call builds one.
 public sealed partial class WebMetaClient
 {
     private static readonly (string key, string value)[] NoFields = [];
@@ -12,7 +13,7 @@ public sealed partial class WebMetaClient
     public async Task<bool> CreateUser(string initialNickname, string loginId)
     {
         var nickname = "Player" + _context.Random.Range(10000, 500000).ToString(CultureInfo.InvariantCulture);
-        var reply = await PostWithUI<LoginResponse>("Create User", "login/create", true, true, [("nickname", nickname), ("login", loginId)]);
+        var reply = await PostWithUI<LoginResponse>("Create User", "login/create", true, true, [(nameof(LoginReq.nickname), nickname), ("login", loginId)]);
         return TakeToken(reply);
     }
 
@@ -25,11 +26,11 @@ public sealed partial class WebMetaClient
     public Task<PlayerData?> GetUserData() => PostWithUI<PlayerData>("Get User Data", "user/get_data", true, false, NoFields);
 
     public async Task<string?> Rename(string newName) =>
-        (await PostWithUI<TextResponse>("Rename", "profile/rename", true, true, [("newName", newName)]))?.text;
+        (await PostWithUI<TextResponse>("Rename", "profile/rename", true, true, [(nameof(RenameReq.newName), newName)]))?.text;
 
     public async Task<PlayerPartySetup?> SetUnitToParty(int slotIdx, string unitId) =>
         (await PostWithUI<PartyChangeResponse>("Set Unit To Party", "user/set_unit_to_party", true, true,
-            [("Idx", Decimal(slotIdx)), ("UnitId", unitId)]))?.currentSetup;
+            [(nameof(PartyChangeReq.Idx), Decimal(slotIdx)), (nameof(PartyChangeReq.UnitId), unitId)]))?.currentSetup;
 
     public async Task<BattleData?> BattleStart()
     {
@@ -52,7 +53,7 @@ public sealed partial class WebMetaClient
         {
             try
             {
-                var reply = await Post<BaseResponse>("user/finish_battle", [("BattleId", battleId), ("BattleInfo", MetaJson.Write(battleResultInfo))]);
+                var reply = await Post<BaseResponse>("user/finish_battle", [(nameof(BattleFinishReq.BattleId), battleId), (nameof(BattleFinishReq.BattleInfo), MetaJson.Write(battleResultInfo))]);
                 if (reply is { HasErrors: true })
                 {
                     Log.Error("BattleFinish error [" + reply.error + "]");
@@ -74,17 +75,17 @@ public sealed partial class WebMetaClient
 
     public async Task<BattleResults> GetBattleResult(string battleId)
     {
-        var reply = await PostWithUI<BattleResultResponse>("Get Battle Result", "user/get_battle_result", true, true, [("BattleId", battleId)]);
+        var reply = await PostWithUI<BattleResultResponse>("Get Battle Result", "user/get_battle_result", true, true, [(nameof(BattleResultReq.BattleId), battleId)]);
         return new BattleResults { battleReward = reply?.battleReward, battleInfo = reply?.battleInfo };
     }
 
     public async Task<RewardData?> OpenLootbox(string lootboxId) =>
-        (await PostWithUI<LootboxResponse>("Open lootbox", "user/open_lootbox", true, true, [("CfgId", lootboxId)]))?.result;
+        (await PostWithUI<LootboxResponse>("Open lootbox", "user/open_lootbox", true, true, [(nameof(LootboxReq.CfgId), lootboxId)]))?.result;
 
     public async Task<RewardData?> ShopPurchase(string lotId, string token)
     {
         Log.Info("Try to buy lot id = " + lotId);
-        var reply = await PostWithUI<PurchaseResponse>("Shop purchase", "user/shop_purchase", true, true, [("CfgId", lotId), ("Token", token)]);
+        var reply = await PostWithUI<PurchaseResponse>("Shop purchase", "user/shop_purchase", true, true, [(nameof(PurchaseReq.CfgId), lotId), (nameof(PurchaseReq.Token), token)]);
         return reply is { HasErrors: false } ? reply.reward : null;
     }
 
@@ -92,31 +93,31 @@ public sealed partial class WebMetaClient
         (await PostWithUI<LootboxResponse>("Open KeyChest", "user/open_key_chest", true, true, NoFields))?.result;
 
     public async Task<OwnedUnitInfo?> UpgradeUnit(string unitId) =>
-        (await PostWithUI<UpgradeUnitResponse>("Upgrade unit", "user/upgrade_unit", true, true, [("UnitId", unitId)]))?.result;
+        (await PostWithUI<UpgradeUnitResponse>("Upgrade unit", "user/upgrade_unit", true, true, [(nameof(UpgradeUnitReq.UnitId), unitId)]))?.result;
 
     public async Task<OwnedUnitInfo?> SummonUnit(string unitId) =>
-        (await PostWithUI<UpgradeUnitResponse>("Summon unit", "user/summon_unit", true, true, [("UnitId", unitId)]))?.result;
+        (await PostWithUI<UpgradeUnitResponse>("Summon unit", "user/summon_unit", true, true, [(nameof(UpgradeUnitReq.UnitId), unitId)]))?.result;
 
     // The first letter is the Cyrillic capital Es (U+0421), not a Latin C.
     public async Task<RewardData?> ClaimQuestReward(string questId) =>
-        (await PostWithUI<QuestResponse>("\u0421laim quest", "user/claim_quest_reward", true, true, [("QuestId", questId)]))?.reward;
+        (await PostWithUI<QuestResponse>("\u0421laim quest", "user/claim_quest_reward", true, true, [(nameof(QuestReq.QuestId), questId)]))?.reward;
 
     public async Task<RewardData?> PerformMailAction(string mailId, MailMessageAction action) =>
         (await PostWithUI<LootboxResponse>("MailAction", "user/read_mail", false, true,
-            [("mailId", mailId), ("command", action.ToString().ToLowerInvariant())]))?.result;
+            [(nameof(ReadMailReq.mailId), mailId), ("command", action.ToString().ToLowerInvariant())]))?.result;
 
     public async Task<List<string>?> GetPossibleUnits() =>
         (await PostWithUI<PossibleUnitsResponse>("Get possible units", "user/possible_units", true, true, NoFields))?.units;
 
     public async Task GiveAdReward(string adId, string param) =>
-        await PostWithUI<BaseResponse>("GiveAdReward", "user/give_ad_reward", true, true, [("adId", adId)]);
+        await PostWithUI<BaseResponse>("GiveAdReward", "user/give_ad_reward", true, true, [(nameof(GiveAdBonusReq.adId), adId)]);
 
     public async Task<RewardData?> ClaimBattlePassReward(string battlePassId, string type, int idx) =>
         (await PostWithUI<LootboxResponse>("ClaimBattlePassReward", "user/claim_battle_pass_reward", true, true,
-            [("battlePassId", battlePassId), ("rewardType", type), ("rewardIndex", Decimal(idx))]))?.result;
+            [(nameof(ClaimBPReward.battlePassId), battlePassId), (nameof(ClaimBPReward.rewardType), type), (nameof(ClaimBPReward.rewardIndex), Decimal(idx))]))?.result;
 
     public async Task<RewardData?> SkipBattlePassStep(string battlePassId) =>
-        (await PostWithUI<LootboxResponse>("SkipBattlePassStep", "user/skip_battle_pass_step", true, true, [("battlePassId", battlePassId)]))?.result;
+        (await PostWithUI<LootboxResponse>("SkipBattlePassStep", "user/skip_battle_pass_step", true, true, [(nameof(ClaimBPReward.battlePassId), battlePassId)]))?.result;
 
     public async Task<RewardData?> ClaimCalendarStep() =>
         (await PostWithUI<LootboxResponse>("ClaimCalendarStep", "user/claim_calendar_reward", true, true, NoFields))?.result;

@@ -1,3 +1,0 @@
-public sealed class EmptyReq
-{
-}
