@@ -1,9 +1,7 @@
 using System.Numerics;
-using Engine.Pictures;
 using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
-using Tumblekin.Strategy.Lifetime;
 
 namespace Tumblekin.Strategy.UI.Look;
 
@@ -13,12 +11,6 @@ namespace Tumblekin.Strategy.UI.Look;
 /// </summary>
 public static class BadgeDotBuilder
 {
-    private static Picture? _dot;
-
-    /// <summary>Drops the painted dot with the other process state; the next badge paints it again.</summary>
-    [ResetsProcessState]
-    public static void ForgetPicture() => _dot = null;
-
     public static RectTransform Build(Transform parent, string name = "Badge", string? count = null)
     {
         var rect = UIWidgets.Rect(name, parent, UIMetrics.BadgeSize, UIMetrics.BadgeSize);
@@ -26,7 +18,7 @@ public static class BadgeDotBuilder
         rect.Pivot = new Vector2(0.8f, 0.8f);
         rect.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         var image = UIWidgets.Fill(rect, UIPalette.Badge);
-        image.Picture = _dot ??= ProceduralPictures.Circle(64);
+        image.Picture = UIWidgets.CirclePicture;
         image.RaycastTarget = false;
         if (count is not null)
         {

@@ -14,6 +14,11 @@ public static class UIWidgets
 {
     private static readonly Dictionary<(int Radius, int Outline), Picture> Panels = [];
 
+    private static readonly Lazy<Picture> Dot = new(() => ProceduralPictures.Circle(64));
+
+    /// <summary>A white disc to tint: dots, knobs, round icons.</summary>
+    public static Picture CirclePicture => Dot.Value;
+
     public static Picture RoundedPicture(int radius) => PanelPicture(radius, 0);
 
     public static Picture OutlinePicture(int radius, int thickness) => PanelPicture(radius, thickness);
