@@ -2,112 +2,76 @@ using System.Numerics;
 using Engine;
 using Engine.Pictures;
 using Engine.Scene;
-using Engine.Text;
 using Engine.UI;
 using Tumblekin.Strategy.UI.Binding;
 using Tumblekin.Strategy.UI.Elements;
 using Tumblekin.Strategy.UI.Look;
-using Tumblekin.Strategy.UI.Progress;
 
 namespace Tumblekin.Strategy;
 
-/// <summary>Builds the loading screen: the graveyard backdrop, the game's name, the status line and the bar.</summary>
+/// <summary>
+/// Builds the loading screen on the screen kit: the graveyard backdrop, the game's name a third of the way down,
+/// and at the foot the status line, the bar and its percentage.
+/// </summary>
 public static class LoadingScreenBuilder
 {
     public const string GameName = "Gravewake";
-    private const float BarWidth = 780f;
-    private const float BarHeight = 44f;
-    private static readonly Color TitleColor = Color.FromBytes(0xDD, 0xEB, 0xD2);
-    private static readonly Color TitleShadow = new(0.02f, 0.01f, 0.05f, 0.85f);
-    private static readonly Color BarTrack = new(0.05f, 0.04f, 0.09f, 0.85f);
-    private static readonly Color BarEdge = new(0.55f, 0.85f, 0.62f, 0.45f);
-    private static readonly Color BarFill = Color.FromBytes(0x8F, 0xE3, 0xA8);
+    private const float BarWidth = 796f;
+    private const float TitleRuleWidth = 420f;
+    private const float TitleRuleHeight = 4f;
+
+    // The shadow falls this far down and to the right of the name, in canvas units.
+    private const float ShadowDrop = 6f;
 
     public static UILoadingScreen Build(Transform? parent = null)
     {
-        var root = UIWidgets.FullScreen("LoadingScreen", parent);
-        // Built inactive, so the screen wakes with its references in place.
-        root.SceneObject.SetActive(false);
-        root.SceneObject.AddComponent<Canvas>();
-        var backdrop = UIWidgets.Fill(UIWidgets.FullScreen("Backdrop", root), Color.White);
-        backdrop.Picture = GraveyardBackdrop.Paint();
-        backdrop.RaycastTarget = false;
+        var frame = ScreenFrameBuilder.Build("LoadingScreen", parent);
+        GraveyardBackdrop.Compose(frame.BackdropLayer);
+        Shade(frame.BackdropLayer);
 
-        // A dusk shade over the foot of the picture keeps the status line readable above the graves.
-        var shade = UIWidgets.Rect("Shade", root, 0f, 760f);
-        shade.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
-        shade.Pivot = new Vector2(0.5f, 0f);
-        shade.AnchoredPosition = Vector2.Zero;
-        var shadeImage = UIWidgets.Fill(shade, Color.White);
-        shadeImage.Picture = ProceduralPictures.VerticalGradient(new Rgba32(6, 4, 12, 0), new Rgba32(6, 4, 12, 235));
-        shadeImage.RaycastTarget = false;
+        LayoutBuilder.Spacer(frame.Body);
+        Title(frame.Body);
+        LayoutBuilder.Spacer(frame.Body, weight: 2f);
 
-        Title(root);
-        var info = StatusLine(root);
-        var bar = Bar(root);
-        var percent = UIWidgets.Label(UILoadingScreen.ProgressTextKey, root, "", UITypeScale.Caption, UIPalette.TextMuted);
-        Place(percent, new Vector2(BarWidth, 60f), new Vector2(0f, -760f));
+        var info = UIWidgets.Label("InfoText", frame.Footer, "", UITypeScale.Body, UIPalette.TextPrimary);
+        var barRow = LayoutBuilder.Row("BarRow", frame.Footer);
+        var bar = ProgressBarBuilder.Build(UILoadingScreen.ProgressKey, barRow);
+        LayoutBuilder.Sized((RectTransform)bar.Transform, width: BarWidth);
+        UIWidgets.Label(UILoadingScreen.ProgressTextKey, frame.Footer, "", UITypeScale.Caption, UIPalette.TextMuted);
 
-        var binds = root.SceneObject.AddComponent<UIDataBinds>();
+        var root = frame.Root.SceneObject;
+        var binds = root.AddComponent<UIDataBinds>();
         binds.makeVisibleOnSet = false;
-        binds.bindTargets.Add(bar.SceneObject);
-        binds.bindTargets.Add(percent.SceneObject);
-
-        var screen = root.SceneObject.AddComponent<UILoadingScreen>();
-        root.SceneObject.AddComponent<UIElement>();
+        var screen = root.AddComponent<UILoadingScreen>();
+        root.AddComponent<UIElement>();
         screen.dataBinds = binds;
-        screen.infoText = info;
-        root.SceneObject.SetActive(true);
+        screen.infoText = info.SceneObject.AddComponent<UIElement>();
+        root.SetActive(true);
         return screen;
     }
 
-    private static void Title(RectTransform root)
+    /// <summary>A dusk shade over the foot keeps the status line readable above the graves.</summary>
+    private static void Shade(RectTransform layer)
     {
-        TitleLabel("TitleShadow", root, TitleShadow, new Vector2(6f, 354f));
-        TitleLabel("Title", root, TitleColor, new Vector2(0f, 360f));
-        var rule = UIWidgets.Rect("Rule", root, 420f, 4f);
-        rule.AnchoredPosition = new Vector2(0f, 250f);
-        UIWidgets.Fill(rule, new Color(0.86f, 0.92f, 0.82f, 0.45f));
+        var shade = UIWidgets.Rect("Shade", layer);
+        shade.SetAnchors(Vector2.Zero, new Vector2(1f, 0.4f));
+        shade.SizeDelta = Vector2.Zero;
+        var image = UIWidgets.Fill(shade, Color.White);
+        image.Picture = ProceduralPictures.VerticalGradient(new Rgba32(6, 4, 12, 0), new Rgba32(6, 4, 12, 235));
+        image.RaycastTarget = false;
     }
 
-    private static void TitleLabel(string name, RectTransform root, Color color, Vector2 position)
+    private static void Title(RectTransform body)
     {
-        var title = UIWidgets.Label(name, root, GameName, 150f, color);
-        title.Style = FontStyle.Bold;
+        var block = LayoutBuilder.Column("TitleBlock", body, UIMetrics.Gap, Alignment.Center);
+        var shadow = UIWidgets.Title("TitleShadow", block, GameName, UITypeScale.Hero, UIPalette.TitleShadow);
+        shadow.Wrap = false;
+        // The name itself lies over its shadow, a little up and to the left.
+        var title = UIWidgets.Title("Title", shadow.Transform, GameName, UITypeScale.Hero, UIPalette.TitleGlow);
         title.Wrap = false;
-        Place(title, new Vector2(1060f, 220f), position);
-    }
-
-    private static UIElement StatusLine(RectTransform root)
-    {
-        var label = UIWidgets.Label("InfoText", root, "", UITypeScale.Body, UIPalette.TextPrimary);
-        Place(label, new Vector2(960f, 120f), new Vector2(0f, -590f));
-        return label.SceneObject.AddComponent<UIElement>();
-    }
-
-    private static UIProgressBar Bar(RectTransform root)
-    {
-        var track = UIWidgets.Rect("BarTrack", root, BarWidth + 16f, BarHeight + 16f);
-        track.AnchoredPosition = new Vector2(0f, -690f);
-        UIWidgets.RoundedPanel(track, BarEdge, 30);
-        var inner = UIWidgets.Rect("Inner", track, BarWidth + 8f, BarHeight + 8f);
-        UIWidgets.RoundedPanel(inner, BarTrack, 26);
-        var fillRect = UIWidgets.Rect(UILoadingScreen.ProgressKey, track, BarWidth, BarHeight);
-        var fill = UIWidgets.Fill(fillRect, BarFill);
-        fill.Picture = UIWidgets.RoundedPicture(22);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
-        fill.FillAmount = 0f;
-        var bar = fillRect.SceneObject.AddComponent<UIProgressBar>();
-        bar.targetImage = fill;
-        return bar;
-    }
-
-    private static void Place(Label label, Vector2 size, Vector2 position)
-    {
-        var rect = (RectTransform)label.Transform;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
+        title.RectTransform.Stretch(-ShadowDrop, ShadowDrop, ShadowDrop, -ShadowDrop);
+        var ruleRow = LayoutBuilder.Row("RuleRow", block);
+        var rule = LayoutBuilder.Sized(UIWidgets.Rect("Rule", ruleRow), TitleRuleWidth, TitleRuleHeight);
+        UIWidgets.Fill(rule, UIPalette.TitleRule);
     }
 }

@@ -15,6 +15,8 @@ public static class LayoutBuilder
         row.Spacing = spacing;
         row.ChildAlignment = alignment;
         row.ExpandChildHeight = true;
+        // Stretching its children across would make the row ask for every spare pixel of its column too.
+        rect.SceneObject.AddComponent<LayoutElement>().FlexibleHeight = 0f;
         return rect;
     }
 
@@ -26,6 +28,7 @@ public static class LayoutBuilder
         column.Spacing = spacing;
         column.ChildAlignment = alignment;
         column.ExpandChildWidth = true;
+        rect.SceneObject.AddComponent<LayoutElement>().FlexibleWidth = 0f;
         return rect;
     }
 

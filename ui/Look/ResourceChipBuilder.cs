@@ -20,8 +20,9 @@ public static class ResourceChipBuilder
         UIWidgets.RoundedPanel(chip, UIPalette.PanelRaised, UIMetrics.ButtonRadius);
 
         var iconRect = LayoutBuilder.Sized(UIWidgets.Rect("Icon", chip), UIMetrics.IconSize, UIMetrics.IconSize);
-        var image = UIWidgets.Fill(iconRect, Color.White);
-        image.Picture = icon;
+        // Without its picture a resource shows as a coin in its colour, never as a white box.
+        var image = UIWidgets.Fill(iconRect, icon is null ? accent : Color.White);
+        image.Picture = icon ?? UIWidgets.CirclePicture;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         if (title is not null)

@@ -6,10 +6,16 @@ namespace Tumblekin.Strategy.UI.Look;
 /// The parts of a screen built by <see cref="ScreenFrameBuilder"/>: fill <see cref="Header"/>, <see cref="Body"/> and
 /// <see cref="Footer"/> with kit widgets; each stacks its children from the top.
 /// </summary>
-public sealed class ScreenFrame(RectTransform root, Image? backdrop, RectTransform column, RectTransform header, ScrollView scroll, RectTransform footer)
+public sealed class ScreenFrame(RectTransform root, RectTransform backdropLayer, Image? backdrop, RectTransform column, RectTransform header, ScrollView scroll, RectTransform footer)
 {
     /// <summary>The full-screen root: put the screen's behaviour and binder here.</summary>
     public RectTransform Root { get; } = root;
+
+    /// <summary>
+    /// The full-screen layer behind the column, for a backdrop composed of parts (a sky that covers, a moon anchored
+    /// in it, a ground strip along the foot), each keeping its proportions.
+    /// </summary>
+    public RectTransform BackdropLayer { get; } = backdropLayer;
 
     /// <summary>The picture behind everything, covering the screen at its own proportions; none without one.</summary>
     public Image? Backdrop { get; } = backdrop;

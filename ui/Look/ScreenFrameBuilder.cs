@@ -27,7 +27,8 @@ public static class ScreenFrameBuilder
         root.SceneObject.SetActive(false);
         if (parent is null)
             root.SceneObject.AddComponent<Canvas>();
-        var backdropImage = backdrop is null ? null : Backdrop(root, backdrop);
+        var layer = UIWidgets.FullScreen("Backdrop", root);
+        var backdropImage = backdrop is null ? null : Cover(layer, "Picture", backdrop);
 
         var safeArea = UIWidgets.FullScreen("SafeArea", root);
         safeArea.SceneObject.AddComponent<SafeAreaFitter>();
@@ -49,12 +50,13 @@ public static class ScreenFrameBuilder
         var header = LayoutBuilder.Column("Header", column, alignment: Alignment.Top);
         var scroll = Scroll(column);
         var footer = LayoutBuilder.Column("Footer", column, alignment: Alignment.Bottom);
-        return new ScreenFrame(root, backdropImage, column, header, scroll, footer);
+        return new ScreenFrame(root, layer, backdropImage, column, header, scroll, footer);
     }
 
-    private static Image Backdrop(RectTransform root, Picture picture)
+    /// <summary>A picture over the whole of <paramref name="parent"/> at its own proportions, cropped around its centre.</summary>
+    public static Image Cover(RectTransform parent, string name, Picture picture)
     {
-        var image = UIWidgets.Fill(UIWidgets.FullScreen("Backdrop", root), Color.White);
+        var image = UIWidgets.Fill(UIWidgets.FullScreen(name, parent), Color.White);
         image.Picture = picture;
         image.Cover = true;
         image.RaycastTarget = false;
