@@ -70,7 +70,7 @@ public sealed class BootStage : IDisposable
     public void Start(string serverUrl, bool withLoadingScreen = true, bool createNewUser = false, string reSaveTokenFrom = "")
     {
         Screen = withLoadingScreen ? LoadingScreenBuilder.Build() : null;
-        _percent = SceneObject.Find("LoadingScreen/" + UILoadingScreen.ProgressTextKey)?.GetComponent<Engine.UI.Label>();
+        _percent = SceneObject.Find(UILoadingScreen.ProgressTextKey)?.GetComponent<Engine.UI.Label>();
         var boot = new SceneObject("Boot", active: false).AddComponent<Tumblekin.Strategy.Boot>();
         boot.loadingScreen = Screen;
         boot.metaServerUrl = serverUrl;

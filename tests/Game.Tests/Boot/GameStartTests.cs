@@ -61,9 +61,9 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal([FirstStartLogin], first.Problems);
         Assert.Contains("New user created", first.Infos);
         var player = PlayerData.currentData!;
-        Assert.Equal(player.accountData.playerName, MenuText("MetaUI/PlayerName"));
-        Assert.Equal("Level " + player.accountData.level, MenuText("MetaUI/Level"));
-        Assert.All(["Gold", "Gems", "Keys"], row => Assert.NotNull(SceneObject.Find("MetaUI/Wallet/" + row + "/Icon")?.GetComponent<Image>()?.Picture));
+        Assert.Equal(player.accountData.playerName, MenuText("PlayerName"));
+        Assert.Equal("Level " + player.accountData.level, MenuText("Level"));
+        Assert.All(["Gold", "Gems", "Keys"], row => Assert.NotNull(SceneObject.Find("Wallet/" + row + "/Icon")?.GetComponent<Image>()?.Picture));
         // Every day's deals hold one free gift; its badge needs the offer table before the player's data arrives.
         Assert.True(PlayerData.HasChangeMark("shop/free_offer"));
 
@@ -84,7 +84,7 @@ public sealed class GameStartTests : IDisposable
             var boot = ProgramSetup.Install(server.BaseUrl, server.PreviousUrl);
             var loop = Engine.Loop.FrameLoop.Current;
             var clock = Stopwatch.StartNew();
-            while (!boot.StartTask.IsCompleted || SceneObject.Find("MetaUI/PlayerName") is null)
+            while (!boot.StartTask.IsCompleted || SceneObject.Find("PlayerName") is null)
             {
                 Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the game did not reach its menu:\n" + string.Join("\n", log.Entries.Select(entry => entry.Level + " " + entry.Message)));
                 loop.RunFrame(1f / 60f);

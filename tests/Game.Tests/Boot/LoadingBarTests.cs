@@ -68,8 +68,8 @@ public sealed class LoadingBarTests : IDisposable
 
         screen.UpdateLoadingProgress(progress);
 
-        var percent = SceneObject.Find("LoadingScreen/ProgressText")!.GetComponent<Engine.UI.Label>()!;
-        var bar = SceneObject.Find("LoadingScreen/BarTrack/Progress")!.GetComponent<UIProgressBar>()!;
+        var percent = SceneObject.Find(UILoadingScreen.ProgressTextKey)!.GetComponent<Engine.UI.Label>()!;
+        var bar = SceneObject.Find(UILoadingScreen.ProgressKey)!.GetComponent<UIProgressBar>()!;
         Assert.Equal(text, percent.Text);
         Assert.Equal(barValue, bar.CurrentValue, 3);
     }
@@ -81,6 +81,6 @@ public sealed class LoadingBarTests : IDisposable
 
         screen.SetInfoText("Connecting to the server...");
 
-        Assert.Equal("Connecting to the server...", SceneObject.Find("LoadingScreen/InfoText")!.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal("Connecting to the server...", SceneObject.Find("InfoText")!.GetComponent<Engine.UI.Label>()!.Text);
     }
 }
