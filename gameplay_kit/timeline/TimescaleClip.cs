@@ -1,0 +1,5 @@
+using Engine.Timeline;
+
+namespace Cobblefen.GameUtils.Timeline;
+
+public sealed class TimescaleClip : TemplateClip<TimescaleControlBehaviour>;
