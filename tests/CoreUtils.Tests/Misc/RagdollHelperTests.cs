@@ -1,0 +1,102 @@
+using System.Numerics;
+using Cobblefen.GameUtils.Misc;
+using CoreUtils.Tests.Support;
+using Engine.Rendering;
+using Engine.Scene;
+
+namespace CoreUtils.Tests.Misc;
+
+public sealed class RagdollHelperTests : EngineTest
+{
+    private static readonly Quaternion Bent = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f);
+
+    /// <summary>A character Hero ⊃ Pelvis ⊃ Arm ⊃ Sword, a mesh on the arm's bones, and a ragdoll template of the same bones.</summary>
+    private sealed class Character
+    {
+        public Character()
+        {
+            var hero = new SceneObject("Hero", null, active: false);
+            hero.Transform.Position = new Vector3(3f, 0f, 0f);
+            Pelvis = new SceneObject("Pelvis", hero.Transform).Transform;
+            Arm = new SceneObject("Arm", Pelvis).Transform;
+            Arm.LocalPosition = new Vector3(0.4f, 1f, 0f);
+            Arm.LocalRotation = Bent;
+            Sword = new SceneObject("Sword", Arm).Transform;
+            var skin = new SceneObject("Skin", hero.Transform).AddComponent<SkinnedMeshRenderer>();
+            skin.Bones = [Pelvis, Arm];
+            skin.RootBone = Pelvis;
+            Helper = hero.AddComponent<RagdollHelper>();
+            Helper.pelvisTransform = Pelvis;
+            Helper.renderersRoot = skin.Transform.Parent;
+            Helper.rebindToRagdoll = [Sword];
+            Helper.ragdollTemplate = Template();
+            hero.SetActive(true);
+        }
+
+        public Transform Pelvis { get; }
+        public Transform Arm { get; }
+        public Transform Sword { get; }
+        public RagdollHelper Helper { get; }
+
+        private static SceneObject Template()
+        {
+            var ragdoll = SceneObject.CreateTemplate("Ragdoll");
+            var pelvis = new SceneObject("Pelvis", ragdoll.Transform).Transform;
+            new SceneObject("Arm", pelvis).Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+            return ragdoll;
+        }
+    }
+
+    [Fact]
+    public void A_ragdoll_takes_the_characters_place_and_bone_rotations_and_keeps_its_own_bone_positions()
+    {
+        var character = new Character();
+
+        var ragdoll = character.Helper.CreateRagdoll()!;
+
+        var arm = ragdoll.Transform.FindInHierarchy("Arm")!;
+        Assert.Equal(new Vector3(3f, 0f, 0f), ragdoll.Transform.Position);
+        Assert.Equal(new Vector3(0f, 2f, 0f), arm.LocalPosition);
+        Assert.True(Quaternion.Dot(Bent, arm.LocalRotation) > 0.9999f);
+        Assert.Same(ragdoll, character.Helper.ragdoll);
+    }
+
+    [Fact]
+    public void Attached_items_and_skinned_meshes_move_onto_the_ragdolls_bones()
+    {
+        var character = new Character();
+
+        var ragdoll = character.Helper.CreateRagdoll()!;
+
+        var arm = ragdoll.Transform.FindInHierarchy("Arm")!;
+        Assert.Same(arm, character.Sword.Parent);
+        var skin = ragdoll.Transform.Find("Skin")!.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.Equal([ragdoll.Transform.FindInHierarchy("Pelvis"), arm], skin.Bones);
+        Assert.Same(ragdoll.Transform.FindInHierarchy("Pelvis"), skin.RootBone);
+    }
+
+    [Fact]
+    public void A_new_ragdoll_replaces_the_last_and_goes_with_the_helper()
+    {
+        var character = new Character();
+        var first = character.Helper.CreateRagdoll()!;
+
+        var second = character.Helper.CreateRagdoll()!;
+        Frame();
+        Assert.True(first.IsDestroyed);
+
+        character.Helper.SceneObject.Destroy();
+        Frame();
+        Frame();
+        Assert.True(second.IsDestroyed);
+    }
+
+    [Fact]
+    public void Without_a_template_there_is_no_ragdoll()
+    {
+        var character = new Character();
+        character.Helper.ragdollTemplate = null;
+
+        Assert.Null(character.Helper.CreateRagdoll());
+    }
+}
