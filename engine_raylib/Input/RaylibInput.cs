@@ -6,7 +6,7 @@ namespace Engine.Raylib.Input;
 
 /// <summary>
 /// Copies the window's mouse, wheel and keyboard into the engine's input queues once per frame, turning
-/// the window's y-down rows into the canvas's y-up pixels.
+/// the window's y-down rows into the canvas's y-up pixels, and sets the action system's devices.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -24,10 +24,12 @@ public sealed class RaylibInput
         (KeyboardKey.End, Key.End),
     ];
 
+    private readonly RaylibDeviceFeed _devices = new();
     private Vector2 _lastMouse = new(float.NaN);
 
     public void Feed(PointerInput pointer, KeyboardInput keyboard, int screenHeight)
     {
+        _devices.Feed(screenHeight);
         var raw = Raylib_cs.Raylib.GetMousePosition();
         var mouse = new Vector2(raw.X, screenHeight - raw.Y);
         if (mouse != _lastMouse)
