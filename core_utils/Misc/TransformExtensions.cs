@@ -187,7 +187,7 @@ public static class TransformExtensions
     public static Vector3 SnapToWorldPos(this RectTransform element, Vector3 worldPos, bool hideIfBehind)
     {
         var canvas = element.SceneObject.GetComponentInParent<Canvas>();
-        var camera = Camera.Main;
+        var camera = Engine.Rendering.Camera.Main;
         if (canvas is null || camera is null || canvas.Transform is not RectTransform canvasRect)
             return Vector3.Zero;
         var screen = camera.WorldToScreenPoint(worldPos);
