@@ -9,7 +9,7 @@ namespace Cobblefen.GameUtils.Interaction;
 [Serializable]
 public sealed class SelectionTrace
 {
-    public Camera? viewCamera;
+    public Engine.Rendering.Camera? viewCamera;
     public LayerMask selectionLayers;
     public float selectionMaxDistance = 100f;
     public bool debug;
