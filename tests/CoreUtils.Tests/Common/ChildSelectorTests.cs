@@ -1,5 +1,5 @@
-using CoreUtils.Tests.Support;
 using Cobblefen.GameUtils.Common;
+using CoreUtils.Tests.Support;
 using Engine.Randomness;
 using Engine.Scene;
 

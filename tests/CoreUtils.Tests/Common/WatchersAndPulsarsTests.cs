@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using CoreUtils.Tests.Support;
 using Cobblefen.GameUtils.Common;
+using CoreUtils.Tests.Support;
 using Engine.Scene;
 
 namespace CoreUtils.Tests.Common;

@@ -1,5 +1,5 @@
-using CoreUtils.Tests.Support;
 using Cobblefen.GameUtils.Health;
+using CoreUtils.Tests.Support;
 using Engine.Logging;
 using Engine.Scene;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using CoreUtils.Tests.Support;
 using Cobblefen.GameUtils.Health;
+using CoreUtils.Tests.Support;
 using Engine.Scene;
 
 namespace CoreUtils.Tests.Health;

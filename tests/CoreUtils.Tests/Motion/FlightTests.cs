@@ -1,6 +1,6 @@
 using System.Numerics;
-using CoreUtils.Tests.Support;
 using Cobblefen.GameUtils.Motion;
+using CoreUtils.Tests.Support;
 using Engine.Scene;
 
 namespace CoreUtils.Tests.Motion;
