@@ -76,6 +76,14 @@ public sealed class Image : Graphic, ILayoutSize
             case ImageType.Sliced when _picture is { Border.IsNone: false }:
                 PaintSliced(painter, rect);
                 break;
+            case ImageType.Filled when _fillMethod == FillMethod.Horizontal && _picture is { Border.IsNone: false }:
+                // A bar with rounded ends keeps its ends round at any fill: the filled part is sliced, not cut.
+                if (_fillAmount > 0)
+                {
+                    var part = HorizontalPart(rect);
+                    PaintSliced(new ImagePainter(list, _picture, state, color, part), part);
+                }
+                break;
             case ImageType.Filled:
                 PaintFilled(painter);
                 break;
@@ -116,6 +124,12 @@ public sealed class Image : Graphic, ILayoutSize
             : new Vector2(rectAspect / pictureAspect, 1);
         var min = (Vector2.One - shown) * RectTransform.Pivot;
         return (min, min + shown);
+    }
+
+    private Rect HorizontalPart(Rect rect)
+    {
+        var width = rect.Width * _fillAmount;
+        return new Rect(_fillOrigin == FillOrigin.Right ? rect.XMax - width : rect.X, rect.Y, width, rect.Height);
     }
 
     private void PaintSliced(ImagePainter painter, Rect rect)

@@ -3,12 +3,14 @@ using Engine.Pictures;
 using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
+using Tumblekin.Strategy.UI.Binding;
 
 namespace Tumblekin.Strategy.UI.Look;
 
 /// <summary>
 /// A resource's icon and amount on a rounded chip, as wide as it needs; with a title the chip spreads over its
-/// row (icon, title, then the amount at the right). The children "Icon" and "Amount" take a picture and a number.
+/// row (icon, title, then the amount at the right). Its binder takes "Icon" (a picture) and "Amount" (a number), so a
+/// screen's record fills a chip with a nested record under the chip's name.
 /// </summary>
 public static class ResourceChipBuilder
 {
@@ -34,6 +36,7 @@ public static class ResourceChipBuilder
         var value = UIWidgets.Label("Amount", chip, amount, title is null ? UITypeScale.Body : UITypeScale.Heading, accent, title is null ? Alignment.Left : Alignment.Right);
         value.Style = FontStyle.Bold;
         value.Wrap = false;
+        chip.SceneObject.AddComponent<UIDataBinds>();
         return chip;
     }
 }

@@ -201,6 +201,26 @@ public sealed class DrawListTests : UiTest
         image.FillAmount = amount;
     }
 
+    [Theory]
+    [InlineData(FillOrigin.Left, 0.5f, 100, 200)]
+    [InlineData(FillOrigin.Right, 0.25f, 250, 300)]
+    public void A_bar_with_rounded_ends_fills_its_share_with_whole_ends_instead_of_a_cut_stretched_picture(FillOrigin origin, float amount, float left, float right)
+    {
+        var image = Panel("bar", Root, 100, 100, 200, 40).SceneObject.GetComponent<Image>()!;
+        image.Picture = ProceduralPictures.RoundedPanel(8);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillOrigin = origin;
+        image.FillAmount = amount;
+
+        Frame();
+
+        var bounds = Canvas.DrawList.VertexBounds();
+        Assert.Equal((left, right), (MathF.Round(bounds.XMin, 2), MathF.Round(bounds.XMax, 2)));
+        var us = Canvas.DrawList.Vertices.ToArray().Select(v => MathF.Round(v.Uv.X, 4)).Distinct().Count();
+        Assert.Equal(4, us);
+    }
+
     // A 100 x 200 picture covering rectangles of other shapes: the part of the picture shown (u and v ranges), never stretched.
     public static TheoryData<float, float, float, float, float, float> Covers => new()
     {
