@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Func<string[], Task<int>>>(StringCompare
 {
     ["battle"] = BattleBenchmark.RunAsync,
     ["battle-scale"] = rest => Task.FromResult(BattleScaleBenchmark.Run(rest)),
+    ["economy"] = Bench.Economy.EconomyCommand.RunAsync,
     ["frameloop"] = FrameLoopBenchmark.RunAsync,
     ["grid"] = rest => Task.FromResult(GridBenchmark.Run(rest)),
     ["metaload"] = MetaLoadCommand.RunAsync,

@@ -28,6 +28,7 @@ public sealed class GameData
         DailyQuests = Load<DailyQuestPool>("DailyQuests");
         Events = Load<GameEventsConfig>("Events");
         Starter = Load<StarterConfig>("Starter");
+        LevelRewards = Load<LevelRewardsConfig>("LevelRewards");
         EventPasses = Events.events.Select(e => e.eventConfigId).Distinct()
             .ToDictionary(id => id, id => Load<BattlePassConfig>(id));
         new GameDataValidator(this).Validate();
@@ -60,6 +61,8 @@ public sealed class GameData
     public GameEventsConfig Events { get; }
 
     public StarterConfig Starter { get; }
+
+    public LevelRewardsConfig LevelRewards { get; }
 
     public IReadOnlyDictionary<string, BattlePassConfig> EventPasses { get; }
 

@@ -18,7 +18,9 @@ public sealed class GameDataValidator(GameData data)
         foreach (var bot in data.Bots.bots)
         {
             CheckParty("Bots/" + bot.id, bot.party);
+            CheckBotLevel(bot);
         }
+        CheckRewards("LevelRewards", data.LevelRewards.levels.Select(l => l.reward));
         foreach (var unit in data.Units.Values)
         {
             if (unit.upgradeCost.shards.Count == 0)
@@ -80,6 +82,21 @@ public sealed class GameDataValidator(GameData data)
         foreach (var entry in party.units)
         {
             CheckUnit(where, entry.cfgId);
+        }
+    }
+
+    /// <summary>A bot shows the level its rating reaches and fights with that level's nexus bonuses, as a player would.</summary>
+    private void CheckBotLevel(BotConfig bot)
+    {
+        var level = data.Progression.LevelFor(bot.rating);
+        var row = data.LevelRewards.For(level);
+        if (bot.level != level)
+        {
+            _faults.Add($"Bots/{bot.id}: rating {bot.rating} is level {level}, not {bot.level}");
+        }
+        if (bot.party.nexusHealthBonus != (row?.nexusHealthBonus ?? 0) || bot.party.nexusDamageBonus != (row?.nexusDamageBonus ?? 0))
+        {
+            _faults.Add($"Bots/{bot.id}: nexus bonuses differ from those of level {level}");
         }
     }
 

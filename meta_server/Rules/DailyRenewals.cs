@@ -22,6 +22,9 @@ internal sealed class DailyRenewals(MetaRules rules)
             player.shopOffers.nextDailyShopUpdateTimestamp = GameTime.NextMidnight(now);
         }
         RenewEvent(player, now);
+        // Records kept from before both glory columns were open, and before the bonuses followed the level.
+        player.pathOfGlory.premUnlocked = true;
+        rules.Levels.FollowNexusBonuses(player);
         var realFileTime = GameTime.ToFileTime(realNow);
         player.mails.mails.RemoveAll(m => m.ttl < realFileTime);
     }

@@ -7,6 +7,7 @@ internal sealed class LevelProgress(MetaRules rules)
 {
     public const string LevelUpMailType = "LevelUp";
     private const int LevelUpMailDays = 7;
+    private const int LevelRewardMailDays = 30;
 
     /// <summary>
     /// Changes the rating and gives the change actually made. A level once reached is kept, so the rating
@@ -21,11 +22,43 @@ internal sealed class LevelProgress(MetaRules rules)
         var level = rules.Data.Progression.LevelFor(account.scores);
         if (level > account.level)
         {
+            for (var reached = account.level + 1; reached <= level; reached++)
+            {
+                SendLevelReward(player, reached, now);
+            }
             account.level = level;
             AnnounceLevel(player, now);
+            FollowNexusBonuses(player);
         }
         rules.Progress.Follow(player);
         return account.scores - before;
+    }
+
+    /// <summary>The party's nexus bonuses are those of the account level, as the bots' are those of theirs.</summary>
+    public void FollowNexusBonuses(PlayerData player)
+    {
+        var row = rules.Data.LevelRewards.For(player.accountData.level);
+        player.currentParty.nexusHealthBonus = row?.nexusHealthBonus ?? 0;
+        player.currentParty.nexusDamageBonus = row?.nexusDamageBonus ?? 0;
+    }
+
+    /// <summary>A level's reward comes as a letter, so the mailbox shows it: the level-up notice itself is removed unread.</summary>
+    private void SendLevelReward(PlayerData player, int level, DateTime now)
+    {
+        if (rules.Data.LevelRewards.levels.FirstOrDefault(l => l.level == level) is not { reward.items.Count: > 0 } row)
+        {
+            return;
+        }
+        player.mails.mails.Add(new MailMessage
+        {
+            guid = Protocol.RandomIds.New(),
+            type = MailRules.LetterType,
+            date = GameTime.ToFileTime(now),
+            ttl = GameTime.ToFileTime(now.AddDays(LevelRewardMailDays)),
+            header = "T_MAIL_LEVEL_REWARD_HEADER",
+            message = "T_MAIL_LEVEL_REWARD_TEXT",
+            reward = row.reward.Clone(),
+        });
     }
 
     /// <summary>One level-up notice at a time: a newer one replaces an unread older one.</summary>

@@ -28,14 +28,8 @@ internal sealed class LootRoller(GameData data, RandomSource random)
         {
             return;
         }
+        // Only units the player can summon (or owns) now: shards of a locked unit could not be used.
         var candidates = data.Units.Values.Where(kind).Where(u => u.unlockLevel <= playerLevel).ToList();
-        if (candidates.Count == 0)
-        {
-            // Nothing of this kind is open yet: the lowest-level ones stand in, so a chest never comes up short.
-            var all = data.Units.Values.Where(kind).ToList();
-            var lowest = all.Count == 0 ? 0 : all.Min(u => u.unlockLevel);
-            candidates = all.Where(u => u.unlockLevel == lowest).ToList();
-        }
         foreach (var unit in random.PickDistinct(candidates, drop.unitsAmount))
         {
             reward.Append(RewardItemType.Unit, unit.id, drop.shardsAmount);

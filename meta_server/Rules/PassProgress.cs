@@ -10,9 +10,16 @@ internal sealed class PassProgress(GameData data)
     public const string GloryPassId = "POG";
     public const string EventPassId = "EventPass";
 
-    /// <summary>Sets the track's score; every step reached for the first time waits on both columns.</summary>
+    /// <summary>
+    /// Sets the track's score; every step reached for the first time waits on both columns. Past the last step
+    /// the track is complete, so the score stops there and the progress the screens derive from it never exceeds 1.
+    /// </summary>
     public static void SetScore(PlayerBattlePass pass, BattlePassConfig config, int score)
     {
+        if (config.steps.Count > 0)
+        {
+            score = Math.Min(score, config.steps[^1].score);
+        }
         pass.score = score;
         if (score <= pass.maxReachedScore)
         {

@@ -13,7 +13,9 @@ public sealed class DebugEndpointTests : ServerTest
         Assert.Equal(200, (int)data["accountData"]!["scores"]!);
         Assert.Equal(4, (int)data["accountData"]!["level"]!);
         Assert.Contains(data["mails"]!["mails"]!.AsArray(), m => (string)m!["type"]! == "LevelUp");
-        Assert.Equal([0, 1, 2, 3], data["pathOfGlory"]!["unclaimedFree"]!.AsArray().Select(i => (int)i!));
+        var reached = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "game_data", "PathOfGlory.json")))!
+            ["steps"]!.AsArray().Select((s, i) => (Score: (int)s!["score"]!, Index: i)).Where(s => s.Score <= 200).Select(s => s.Index);
+        Assert.Equal(reached, data["pathOfGlory"]!["unclaimedFree"]!.AsArray().Select(i => (int)i!));
         Assert.DoesNotContain(data["resources"]!["resources"]!.AsArray(), r => (string)r!["resourceType"]! == "RATING");
     }
 

@@ -6,6 +6,8 @@ public sealed class GameDataTests
     [InlineData("Bots.json", "\"Unit_02_Mummy\"", "\"Unit_02_Mumy\"")]
     [InlineData("Shop.json", "\"Chest_King_01\"", "\"Chest_Kingg_01\"")]
     [InlineData("Starter.json", "\"Guard_01_TombstoneGolem\"", "\"Hero_01_Alchemist\"")]
+    [InlineData("Bots.json", "\"rating\": 220,", "\"rating\": 20,")]
+    [InlineData("LevelRewards.json", "\"Chest_King_01\"", "\"Chest_Kingg_01\"")]
     public async Task A_table_whose_ids_point_nowhere_stops_the_start(string table, string from, string to)
     {
         var folder = CopyOfGameData();

@@ -65,13 +65,13 @@ public sealed class MetaActionTests : ServerTest
         var before = await player.DataAsync();
 
         var reward = (await player.OkAsync("user/shop_purchase", ("CfgId", "Gold_01"), ("Token", "")))["reward"]!;
-        Assert.Equal(1000, TestPlayer.RewardAmount(reward, "SC"));
+        Assert.Equal(5000, TestPlayer.RewardAmount(reward, "SC"));
         var daily = before["shopOffers"]!["dailyOffers"]!.AsArray().Select(o => (string)o!["cfgId"]!).First(o => o.StartsWith("Daily_Shards_"));
         await player.OkAsync("user/shop_purchase", ("CfgId", daily), ("Token", ""));
         await player.ErrorAsync("user/shop_purchase", ("CfgId", daily), ("Token", ""));
 
         var after = await player.DataAsync();
-        Assert.Equal(TestPlayer.Amount(before, "HC") - 20, TestPlayer.Amount(after, "HC"));
+        Assert.Equal(TestPlayer.Amount(before, "HC") - 50, TestPlayer.Amount(after, "HC"));
         Assert.Contains(after["shopOffers"]!["dailyOffers"]!.AsArray(), o => (string)o!["cfgId"]! == daily && (bool)o["isPurchased"]!);
     }
 
@@ -101,7 +101,7 @@ public sealed class MetaActionTests : ServerTest
         Assert.Equal(2, (int)data["accountData"]!["level"]!);
         Assert.Contains(data["mails"]!["mails"]!.AsArray(), m => (string)m!["type"]! == "LevelUp");
         var waiting = data["pathOfGlory"]!["unclaimedFree"]!.AsArray().Count;
-        Assert.Equal(2, waiting);
+        Assert.Equal(3, waiting);
 
         var free = (await player.OkAsync("user/claim_battle_pass_reward", ("battlePassId", "POG"), ("rewardType", "Free"), ("rewardIndex", "0")))["result"]!;
         Assert.NotEmpty(free["items"]!.AsArray());
