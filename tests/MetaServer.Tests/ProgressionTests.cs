@@ -12,15 +12,15 @@ public sealed class ProgressionTests : ServerTest
     {
         var player = await Server.NewPlayerAsync();
 
-        await player.OkAsync("debug/grant", ("cfgId", "RATING"), ("amount", "300"));
+        await player.OkAsync("debug/grant", ("cfgId", "RATING"), ("amount", "600"));
 
         var data = await player.DataAsync();
-        Assert.Equal(5, (int)data["accountData"]!["level"]!);
+        Assert.Equal(7, (int)data["accountData"]!["level"]!);
         var letters = data["mails"]!["mails"]!.AsArray().Where(m => (string)m!["header"]! == "T_MAIL_LEVEL_REWARD_HEADER").ToList();
-        Assert.Equal(4, letters.Count);
+        Assert.Equal(6, letters.Count);
         Assert.All(letters, l => Assert.Equal("Mail", (string)l!["type"]!));
         Assert.Single(data["mails"]!["mails"]!.AsArray(), m => (string)m!["type"]! == "LevelUp");
-        var row = LevelRewards["levels"]!.AsArray().Single(l => (int)l!["level"]! == 5)!;
+        var row = LevelRewards["levels"]!.AsArray().Single(l => (int)l!["level"]! == 7)!;
         Assert.Equal((int)row["nexusHealthBonus"]!, (int)data["currentParty"]!["nexusHealthBonus"]!);
         Assert.Equal((int)row["nexusDamageBonus"]!, (int)data["currentParty"]!["nexusDamageBonus"]!);
         Assert.True((int)data["currentParty"]!["nexusHealthBonus"]! > 0);
