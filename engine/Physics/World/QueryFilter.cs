@@ -1,7 +1,10 @@
 namespace Engine.Physics.World;
 
-/// <summary>Which colliders a query considers: by layer, by trigger flag, and never one it was told to pass over.</summary>
-internal readonly record struct QueryFilter(LayerMask Mask, bool HitTriggers, Collider? Ignore = null)
+/// <summary>
+/// Which colliders a query considers: by layer, by trigger flag, never one it was told to pass over, and with
+/// <paramref name="StaticOnly"/> only those that never move (no body, not a character controller).
+/// </summary>
+internal readonly record struct QueryFilter(LayerMask Mask, bool HitTriggers, Collider? Ignore = null, bool StaticOnly = false)
 {
     public static QueryFilter Of(LayerMask mask, TriggerMode triggers, Collider? ignore = null) =>
         new(mask, triggers switch
@@ -12,5 +15,6 @@ internal readonly record struct QueryFilter(LayerMask Mask, bool HitTriggers, Co
         }, ignore);
 
     public bool Accepts(Collider collider) =>
-        collider != Ignore && Mask.Contains(collider.SceneObject.Layer) && (HitTriggers || !collider.IsTrigger);
+        collider != Ignore && Mask.Contains(collider.SceneObject.Layer) && (HitTriggers || !collider.IsTrigger)
+        && (!StaticOnly || !collider.Moves);
 }
