@@ -19,9 +19,6 @@ public static class GraveyardBackdrop
     /// <summary>The moon picture's side in canvas units (its disc is a fifth of that across).</summary>
     public const float MoonSize = 400f;
 
-    /// <summary>The share of the screen's height the ground strip takes at the foot.</summary>
-    public const float GroundShare = 0.3f;
-
     public static void Compose(RectTransform layer)
     {
         ScreenFrameBuilder.Cover(layer, "Sky", NightSkyPainter.Paint());
@@ -34,12 +31,13 @@ public static class GraveyardBackdrop
         moonImage.RaycastTarget = false;
 
         var ground = UIWidgets.Rect("Ground", layer);
-        ground.SetAnchors(Vector2.Zero, new Vector2(1f, GroundShare));
+        ground.SetAnchors(Vector2.Zero, new Vector2(1f, GraveyardGround.WideShare));
         ground.Pivot = new Vector2(0.5f, 0f);
         ground.SizeDelta = Vector2.Zero;
         var groundImage = UIWidgets.Fill(ground, Color.White);
         groundImage.Picture = GraveyardHillsPainter.Paint();
         groundImage.Cover = true;
         groundImage.RaycastTarget = false;
+        ground.SceneObject.AddComponent<GraveyardGround>();
     }
 }

@@ -15,9 +15,12 @@ internal static class GraveyardHillsPainter
     public const int Height = 320;
     private const int Seed = 1717;
 
-    private static readonly Rgba32 FarHills = new(0x1F, 0x16, 0x33, 255);
-    private static readonly Rgba32 NearHills = new(0x0B, 0x08, 0x14, 255);
-    private static readonly Rgba32 Stone = new(0x07, 0x05, 0x0D, 255);
+    private static readonly Rgba32 FarHills = new(0x29, 0x1E, 0x42, 255);
+    private static readonly Rgba32 NearHills = new(0x0D, 0x09, 0x17, 255);
+    private static readonly Rgba32 Stone = new(0x0A, 0x07, 0x12, 255);
+
+    // The moon stands high on the right, so each stone's right edge catches a little of its light.
+    private static readonly Rgba32 MoonlitEdge = new(0x5A, 0x5C, 0x70, 255);
     private static readonly Vector3 Mist = new(0.42f, 0.36f, 0.55f);
 
     public static Picture Paint()
@@ -47,11 +50,29 @@ internal static class GraveyardHillsPainter
     {
         for (var x = 40f; x < Width - 20f; x += random.Range(70f, 130f))
         {
-            var width = random.Range(26f, 40f);
-            var height = random.Range(30f, 46f);
-            var top = 0.68f * Height - height + random.Range(-6f, 8f);
-            canvas.FillRoundedRect(x - width / 2f, top, width, height + 60f, width * 0.45f, Stone);
+            var top = 0.68f * Height + random.Range(-6f, 8f);
+            if (random.Range(0, 4) == 0)
+                Cross(canvas, x, top - random.Range(40f, 50f));
+            else
+                Headstone(canvas, x, random.Range(26f, 40f), top - random.Range(30f, 46f));
         }
+    }
+
+    private static void Headstone(PictureCanvas canvas, float x, float width, float top)
+    {
+        var height = 0.68f * Height + 60f - top;
+        canvas.FillRoundedRect(x - width / 2f + 2f, top - 1f, width, height, width * 0.45f, MoonlitEdge);
+        canvas.FillRoundedRect(x - width / 2f, top, width, height, width * 0.45f, Stone);
+    }
+
+    // A stout cross: its arms and stem are broad, so it reads as stone even where a panel's edge crosses it.
+    private static void Cross(PictureCanvas canvas, float x, float top)
+    {
+        var height = 0.68f * Height + 60f - top;
+        canvas.FillRoundedRect(x - 6f, top - 1f, 14f, height, 3f, MoonlitEdge);
+        canvas.FillRoundedRect(x - 17f, top + 11f, 36f, 12f, 3f, MoonlitEdge);
+        canvas.FillRoundedRect(x - 7f, top, 14f, height, 3f, Stone);
+        canvas.FillRoundedRect(x - 18f, top + 12f, 36f, 12f, 3f, Stone);
     }
 
     private static void PaintMist(Picture picture)

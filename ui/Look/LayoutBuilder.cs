@@ -8,29 +8,12 @@ namespace Tumblekin.Strategy.UI.Look;
 public static class LayoutBuilder
 {
     /// <summary>Children side by side, left to right, each as wide as it asks and as tall as the row.</summary>
-    public static RectTransform Row(string name, Transform parent, float spacing = UIMetrics.Gap, Alignment alignment = Alignment.Center)
-    {
-        var rect = UIWidgets.Rect(name, parent);
-        var row = rect.SceneObject.AddComponent<HorizontalLayout>();
-        row.Spacing = spacing;
-        row.ChildAlignment = alignment;
-        row.ExpandChildHeight = true;
-        // Stretching its children across would make the row ask for every spare pixel of its column too.
-        rect.SceneObject.AddComponent<LayoutElement>().FlexibleHeight = 0f;
-        return rect;
-    }
+    public static RectTransform Row(string name, Transform parent, float spacing = UIMetrics.Gap, Alignment alignment = Alignment.Center) =>
+        Stack<HorizontalLayout>(name, parent, spacing, alignment);
 
     /// <summary>Children one under another, from the top, each as tall as it asks and as wide as the column.</summary>
-    public static RectTransform Column(string name, Transform parent, float spacing = UIMetrics.Gap, Alignment alignment = Alignment.Top)
-    {
-        var rect = UIWidgets.Rect(name, parent);
-        var column = rect.SceneObject.AddComponent<VerticalLayout>();
-        column.Spacing = spacing;
-        column.ChildAlignment = alignment;
-        column.ExpandChildWidth = true;
-        rect.SceneObject.AddComponent<LayoutElement>().FlexibleWidth = 0f;
-        return rect;
-    }
+    public static RectTransform Column(string name, Transform parent, float spacing = UIMetrics.Gap, Alignment alignment = Alignment.Top) =>
+        Stack<VerticalLayout>(name, parent, spacing, alignment);
 
     /// <summary>An empty child that takes the room left over in its row or column (share by <paramref name="weight"/>).</summary>
     public static RectTransform Spacer(Transform parent, float weight = 1f)
@@ -55,6 +38,28 @@ public static class LayoutBuilder
         {
             size.MinHeight = height;
             size.PreferredHeight = height;
+        }
+        return rect;
+    }
+
+    private static RectTransform Stack<TLayout>(string name, Transform parent, float spacing, Alignment alignment)
+        where TLayout : StackLayout, new()
+    {
+        var rect = UIWidgets.Rect(name, parent);
+        var stack = rect.SceneObject.AddComponent<TLayout>();
+        stack.Spacing = spacing;
+        stack.ChildAlignment = alignment;
+        var across = rect.SceneObject.AddComponent<LayoutElement>();
+        // Stretching its children across would make the stack ask for every spare pixel across its parent too.
+        if (stack.MainAxis == 0)
+        {
+            stack.ExpandChildHeight = true;
+            across.FlexibleHeight = 0f;
+        }
+        else
+        {
+            stack.ExpandChildWidth = true;
+            across.FlexibleWidth = 0f;
         }
         return rect;
     }

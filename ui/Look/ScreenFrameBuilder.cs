@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Pictures;
 using Engine.Scene;
@@ -48,7 +47,7 @@ public static class ScreenFrameBuilder
         stack.ExpandChildWidth = true;
 
         var header = LayoutBuilder.Column("Header", column, alignment: Alignment.Top);
-        var scroll = Scroll(column);
+        var scroll = ScrollBuilder.Vertical("Body", column, "Content", FitMode.PreferredOrParent, UIMetrics.Gap, Alignment.Center);
         var footer = LayoutBuilder.Column("Footer", column, alignment: Alignment.Bottom);
         return new ScreenFrame(root, layer, backdropImage, column, header, scroll, footer);
     }
@@ -61,28 +60,5 @@ public static class ScreenFrameBuilder
         image.Cover = true;
         image.RaycastTarget = false;
         return image;
-    }
-
-    private static ScrollView Scroll(RectTransform column)
-    {
-        var view = UIWidgets.Rect("Body", column);
-        var size = view.SceneObject.AddComponent<LayoutElement>();
-        size.MinHeight = 0f;
-        size.FlexibleHeight = 1f;
-        view.SceneObject.AddComponent<RectMask>();
-        var scroll = view.SceneObject.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-
-        var content = UIWidgets.Rect("Content", view);
-        content.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        content.SceneObject.AddComponent<ContentSizeFitter>().Vertical = FitMode.PreferredOrParent;
-        var stack = content.SceneObject.AddComponent<VerticalLayout>();
-        stack.Spacing = UIMetrics.Gap;
-        stack.ChildAlignment = Alignment.Center;
-        stack.ExpandChildWidth = true;
-        scroll.Content = content;
-        return scroll;
     }
 }

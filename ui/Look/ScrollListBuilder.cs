@@ -1,4 +1,4 @@
-using System.Numerics;
+using Engine;
 using Engine.Scene;
 using Engine.UI;
 using Tumblekin.Strategy.UI.Binding;
@@ -6,34 +6,15 @@ using Tumblekin.Strategy.UI.Lists;
 
 namespace Tumblekin.Strategy.UI.Look;
 
-/// <summary>
-/// A vertical list that scrolls inside its rectangle (it takes the room its column leaves it) and fills from a row
-/// template: <paramref name="buildRow"/> puts the row's named children on the template's rectangle.
-/// </summary>
+/// <summary>A vertical list that scrolls inside its rectangle (it takes the room its column leaves it) and fills from a row template.</summary>
 public static class ScrollListBuilder
 {
+    /// <param name="buildRow">Puts the row's named children on the template's rectangle.</param>
     public static UIScrollList Build(string name, Transform parent, Action<RectTransform> buildRow, float rowHeight = UIMetrics.RowHeight)
     {
-        var view = UIWidgets.Rect(name, parent);
-        var size = view.SceneObject.AddComponent<LayoutElement>();
-        size.MinHeight = rowHeight;
-        size.FlexibleHeight = 1f;
-        view.SceneObject.AddComponent<RectMask>();
-        var scroll = view.SceneObject.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-
-        var content = UIWidgets.Rect("Rows", view);
-        content.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        content.SceneObject.AddComponent<ContentSizeFitter>().Vertical = FitMode.PreferredSize;
-        var rows = content.SceneObject.AddComponent<VerticalLayout>();
-        rows.Spacing = UIMetrics.Gap / 2f;
-        rows.ExpandChildWidth = true;
-        scroll.Content = content;
-
-        var list = view.SceneObject.AddComponent<UIScrollList>();
-        list.content = content;
+        var scroll = ScrollBuilder.Vertical(name, parent, "Rows", FitMode.PreferredSize, UIMetrics.Gap / 2f, Alignment.Top, rowHeight);
+        var list = scroll.SceneObject.AddComponent<UIScrollList>();
+        list.content = scroll.Content;
         list.template = Template(buildRow, rowHeight);
         return list;
     }
