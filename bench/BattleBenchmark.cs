@@ -44,15 +44,23 @@ public static class BattleBenchmark
         return Task.FromResult(0);
     }
 
+    /// <summary>What a tick creates (a squad, a guard, a hero) joins the field within this many ticks after it.</summary>
+    private const int JoinLag = 2;
+
     private static void MeasureTicks(Fixture fixture, int seed, int battles)
     {
         var stats = new TickStats(fixture.maxTicks * battles);
+        var elapsed = new long[fixture.maxTicks];
+        var allocated = new long[fixture.maxTicks];
+        var busy = new bool[fixture.maxTicks];
+        var joined = new bool[fixture.maxTicks + JoinLag];
         var gcBefore = GcCounts();
         var wall = Stopwatch.StartNew();
         for (var b = 0; b < battles; b++)
         {
             var host = fixture.Start(seed + b);
             var ticks = 0;
+            Array.Clear(joined);
             while (!host.finished && ticks < fixture.maxTicks)
             {
                 var joinedBefore = host.battle.battlefield.joinedCount;
@@ -60,12 +68,14 @@ public static class BattleBenchmark
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 host.Step(fixture.dt);
-                var elapsed = Stopwatch.GetTimestamp() - start;
-                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                var quiet = host.battle.battlefield.joinedCount == joinedBefore && host.battle.waves.waveNum == waveBefore;
-                stats.Add(elapsed, allocated, quiet);
+                elapsed[ticks] = Stopwatch.GetTimestamp() - start;
+                allocated[ticks] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                joined[ticks] = host.battle.battlefield.joinedCount != joinedBefore;
+                busy[ticks] = host.battle.waves.waveNum != waveBefore || host.finished;
                 ticks++;
             }
+            for (var t = 0; t < ticks; t++)
+                stats.Add(elapsed[t], allocated[t], !busy[t] && !joined.AsSpan(t, JoinLag + 1).Contains(true));
             stats.battleSeconds += ticks * (double)fixture.dt;
             Console.WriteLine(JsonSerializer.Serialize(host.result));
         }

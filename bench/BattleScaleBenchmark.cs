@@ -10,7 +10,9 @@ namespace Bench;
 /// "battle-scale [--ticks N]": the cost of one simulation tick against the number of live objects, spread
 /// over the whole field or clustered in its middle. The units are the game's zombies made unkillable and
 /// rooted to the spot, so the count and the layout hold for the whole measurement; they still search,
-/// aim, attack and collide every tick. The last column is the same tick with separation walking every pair.
+/// aim, attack and collide every tick. Then where the time goes, in ns per object, from one more run that times
+/// each pass; the last column is the same tick with searches and separation walking every object. Last come the
+/// ratios of ns per object at the most objects to that at the fewest, one per layout.
 /// </summary>
 public static class BattleScaleBenchmark
 {
@@ -27,18 +29,34 @@ public static class BattleScaleBenchmark
         });
         units.Install();
         Measure(Counts[^1], clustered: true, ticks);
-        Line($"battle-scale: {ticks} ticks at dt 1/60 after {WarmupTicks} of warm-up; best of 3 rounds; one unreported run first");
-        Line($"  {"objects",8} {"layout",10} {"us/tick",9} {"ns/object",10} {"bytes/tick",11} {"us/tick, every pair",20}");
+        Line($"battle-scale: {ticks} ticks at dt 1/60 after {WarmupTicks} of warm-up; best of 3 rounds; one unreported run first; load average {LoadAverage()}");
+        Line($"  {"objects",8} {"layout",10} {"us/tick",8} {"ns/object",9} {"bytes/tick",10} | ns/object: {"behaviours",10} {"searches",8} {"queues",6} {"movement",8} {"separation",10} {"snapshots",9} | {"us/tick, every object",21}");
+        var ratios = new List<string>();
         foreach (var clustered in new[] { false, true })
         {
-            foreach (var count in Counts)
+            var perObject = new double[Counts.Length];
+            for (var c = 0; c < Counts.Length; c++)
             {
+                var count = Counts[c];
                 var (micros, bytes) = Measure(count, clustered, ticks);
+                var passes = MeasurePasses(count, clustered, ticks);
                 var (walkMicros, _) = Measure(count, clustered, ticks, spatialIndex: false);
-                Line($"  {count,8} {(clustered ? "clustered" : "spread"),10} {micros,9:0.0} {micros * 1000 / count,10:0} {bytes,11:0.0} {walkMicros,20:0.0}");
+                perObject[c] = micros * 1000 / count;
+                string Pass(BattleTickTimes.Pass pass) => (passes.Microseconds(pass) * 1000 / ticks / count).ToString("0", CultureInfo.InvariantCulture);
+                Line($"  {count,8} {Layout(clustered),10} {micros,8:0.0} {perObject[c],9:0} {bytes,10:0.0} |            {Pass(BattleTickTimes.Pass.Behaviours),10} {Pass(BattleTickTimes.Pass.TargetSearch),8} {Pass(BattleTickTimes.Pass.Queues),6} {Pass(BattleTickTimes.Pass.Movement),8} {Pass(BattleTickTimes.Pass.Separation),10} {Pass(BattleTickTimes.Pass.Snapshots),9} | {walkMicros,21:0.0}");
             }
+            ratios.Add(string.Create(CultureInfo.InvariantCulture, $"{Layout(clustered)} {perObject[^1] / perObject[0]:0.00}"));
         }
+        Line($"ns per object at {Counts[^1]} / at {Counts[0]}: {string.Join(", ", ratios)}");
         return 0;
+    }
+
+    private static string Layout(bool clustered) => clustered ? "clustered" : "spread";
+
+    private static string LoadAverage()
+    {
+        const string LoadFile = "/proc/loadavg";
+        return File.Exists(LoadFile) ? string.Join(' ', File.ReadAllText(LoadFile).Split(' ')[..3]) : "unknown";
     }
 
     private static (double micros, double bytes) Measure(int count, bool clustered, int ticks, bool spatialIndex = true)
@@ -47,10 +65,7 @@ public static class BattleScaleBenchmark
         var bytes = 0.0;
         for (var round = 0; round < 3; round++)
         {
-            var field = Populate(count, clustered);
-            field.spatialIndexEnabled = spatialIndex;
-            for (var i = 0; i < WarmupTicks; i++)
-                field.Update(Dt);
+            var field = WarmedUp(count, clustered, spatialIndex);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < ticks; i++)
@@ -60,6 +75,25 @@ public static class BattleScaleBenchmark
             best = Math.Min(best, watch.Elapsed.TotalMicroseconds / ticks);
         }
         return (best, bytes);
+    }
+
+    private static BattleTickTimes MeasurePasses(int count, bool clustered, int ticks)
+    {
+        var field = WarmedUp(count, clustered, spatialIndex: true);
+        var times = new BattleTickTimes();
+        field.tickTimes = times;
+        for (var i = 0; i < ticks; i++)
+            field.Update(Dt);
+        return times;
+    }
+
+    private static BattlefieldSimulation WarmedUp(int count, bool clustered, bool spatialIndex)
+    {
+        var field = Populate(count, clustered);
+        field.spatialIndexEnabled = spatialIndex;
+        for (var i = 0; i < WarmupTicks; i++)
+            field.Update(Dt);
+        return field;
     }
 
     /// <summary>Half the units per side, facing each other: a grid over the field, or a tight disc in the middle.</summary>

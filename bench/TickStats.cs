@@ -17,7 +17,10 @@ public sealed class TickStats
 
     public double battleSeconds;
 
-    /// <summary>A quiet tick is one in which nothing joined the field and no wave began.</summary>
+    /// <summary>
+    /// A quiet tick spawns nothing: nothing joined the field in it or in the two ticks after it (what a tick creates
+    /// joins within two), no wave began and the battle did not end.
+    /// </summary>
     public void Add(long elapsedTimestamp, long allocated, bool quiet)
     {
         if (_count < _ticks.Length)

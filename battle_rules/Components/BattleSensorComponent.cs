@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Tumblekin.Strategy.Battle;
 
 /// <summary>
@@ -34,10 +36,13 @@ public class BattleSensorComponent : BattlefieldObjectComponent
             return;
         if (!resetSelectedTarget && IsUsable(_selectedTarget) && CheckTarget(_selectedTarget!, out _))
             return;
+        var times = owner?.battlefield?.tickTimes;
+        var start = times is null ? 0L : Stopwatch.GetTimestamp();
         if (sortTarget == Sort.Nearest)
             FindNearestTarget();
         else
             FindFarthestTarget();
+        times?.Add(BattleTickTimes.Pass.TargetSearch, start);
     }
 
     /// <summary>
@@ -56,13 +61,17 @@ public class BattleSensorComponent : BattlefieldObjectComponent
         return owner.IsObjectInRange(other, range + owner.radius, out dist);
     }
 
+    /// <summary>Through the battlefield's grid while it is open, else by walking the list; both find the same object.</summary>
     public void FindNearestTarget()
     {
         _selectedTarget = null;
-        var best = float.MaxValue;
-        var objects = owner?.battlefield?.fieldObjects;
-        if (objects is null)
+        var field = owner?.battlefield;
+        if (field is null)
             return;
+        if (field.index.TryFindNearest(this, owner!, out _selectedTarget))
+            return;
+        var best = float.MaxValue;
+        var objects = field.fieldObjects;
         for (var i = 0; i < objects.Count; i++)
         {
             if (CheckTarget(objects[i], out var dist) && dist <= best)
@@ -77,10 +86,13 @@ public class BattleSensorComponent : BattlefieldObjectComponent
     public void FindFarthestTarget()
     {
         _selectedTarget = null;
-        var best = 0f;
-        var objects = owner?.battlefield?.fieldObjects;
-        if (objects is null)
+        var field = owner?.battlefield;
+        if (field is null)
             return;
+        if (field.index.TryFindFarthest(this, owner!, out _selectedTarget))
+            return;
+        var best = 0f;
+        var objects = field.fieldObjects;
         for (var i = 0; i < objects.Count; i++)
         {
             if (CheckTarget(objects[i], out var dist) && dist >= best)

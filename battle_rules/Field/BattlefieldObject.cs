@@ -22,12 +22,16 @@ public abstract class BattlefieldObject
     public bool staticPosition;
     public bool isValid;
     public BattleFieldObjState state;
+
+    /// <summary>Where the object stood in the battlefield's list when the field index was last built.</summary>
+    internal int fieldIndex;
     protected float _behaviourUpdateDelay;
     /// <summary>Room for sensors and a pile of effects, so that a new effect mid-fight never grows the list.</summary>
     private readonly List<BattlefieldObjectComponent> _components = new(ComponentCapacity);
     private Vector2 _forward;
     private float _forwardHeading;
     private bool _hasForward;
+    private LastTurn _lastTurn;
 
     public virtual bool needSync => true;
 
@@ -61,6 +65,7 @@ public abstract class BattlefieldObject
         {
             state.x = value.X;
             state.y = value.Y;
+            battlefield?.NoteMoved(this);
         }
     }
 
@@ -242,8 +247,13 @@ public abstract class BattlefieldObject
         LookTo(target.state.x, target.state.y);
     }
 
-    public void LookTo(float x, float y) =>
-        state.dir = (float)(Math.Atan2((double)y - state.y, (double)x - state.x) * RadToDeg);
+    /// <summary>An attacker faces a standing target every step: the same two points give the heading of last time.</summary>
+    public void LookTo(float x, float y)
+    {
+        if (!_lastTurn.IsFrom(state.x, state.y, x, y))
+            _lastTurn = new LastTurn(state.x, state.y, x, y, (float)(Math.Atan2((double)y - state.y, (double)x - state.x) * RadToDeg));
+        state.dir = _lastTurn.heading;
+    }
 
     public void SendAttackTarget(BattlefieldObject? target) => SendTarget(target, BattleFieldObjState.Action.Attack);
 
@@ -285,5 +295,21 @@ public abstract class BattlefieldObject
             _components.RemoveAt(i);
             battlefield?.effects.Return(component);
         }
+    }
+
+    /// <summary>A heading and the two points it was computed from, compared bit for bit (signed zeros differ in the angle).</summary>
+    private readonly struct LastTurn(float fromX, float fromY, float toX, float toY, float heading)
+    {
+        private readonly int _fromX = BitConverter.SingleToInt32Bits(fromX);
+        private readonly int _fromY = BitConverter.SingleToInt32Bits(fromY);
+        private readonly int _toX = BitConverter.SingleToInt32Bits(toX);
+        private readonly int _toY = BitConverter.SingleToInt32Bits(toY);
+        private readonly bool _set = true;
+
+        public readonly float heading = heading;
+
+        public bool IsFrom(float x, float y, float targetX, float targetY) =>
+            _set && _fromX == BitConverter.SingleToInt32Bits(x) && _fromY == BitConverter.SingleToInt32Bits(y)
+            && _toX == BitConverter.SingleToInt32Bits(targetX) && _toY == BitConverter.SingleToInt32Bits(targetY);
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Tumblekin.Strategy.Battle;
 
 /// <summary>
@@ -15,6 +17,7 @@ public sealed class BattlefieldSimulation
     private int _sideACount;
     private int _sideBCount;
     private readonly SeparationSolver _separation = new();
+    private readonly FieldIndex _index = new();
 
     public BattlefieldSimulation()
         : this(new BattleRandomSource())
@@ -32,8 +35,9 @@ public sealed class BattlefieldSimulation
     public IBattlefieldViewListener battlefieldView => _battlefieldView;
 
     /// <summary>
-    /// True: separation looks only at the colliders a grid places near each object. The outcome is the same
-    /// as walking every pair (same pairs, same order); false walks every pair, to prove it.
+    /// True: target searches and area effects look only at the objects a grid places near a point, and separation
+    /// only at the colliders near each object. The outcome is the same as walking the whole list (same targets,
+    /// same ties, same pairs, same order); false walks the whole list, to prove it.
     /// </summary>
     public bool spatialIndexEnabled { get; set; } = true;
 
@@ -57,6 +61,7 @@ public sealed class BattlefieldSimulation
         obj.battlefield = this;
         obj.id = NextFreeId();
         fieldObjects.Add(obj);
+        _index.Reserve(fieldObjects.Count);
         obj.isValid = true;
         obj.UpdateConfig();
         obj.Init();
@@ -110,27 +115,74 @@ public sealed class BattlefieldSimulation
             if (fieldObjects[i] is not NexusObject)
                 PerformObjectDestroy(fieldObjects[i]);
         }
-        fieldObjects.RemoveAll(IsInvalid);
+        fieldObjects.RemoveAll(Invalid);
     }
+
+    /// <summary>Set to learn where the ticks spend their time; none by default.</summary>
+    public BattleTickTimes? tickTimes { get; set; }
 
     public void Update(float dt)
     {
+        if (tickTimes is not null)
+        {
+            TimedUpdate(dt, tickTimes);
+            return;
+        }
         UpdateBehaviours(dt);
         SpawnQueued();
         DestroyQueued();
-        for (var i = 0; i < fieldObjects.Count; i++)
-            fieldObjects[i].UpdateMovement(dt);
+        UpdateMovement(dt);
         SeparateObjects();
         SendSnapshots();
     }
 
-    private void UpdateBehaviours(float dt)
+    private void TimedUpdate(float dt, BattleTickTimes times)
+    {
+        var start = Stopwatch.GetTimestamp();
+        UpdateBehaviours(dt);
+        times.Add(BattleTickTimes.Pass.Behaviours, start);
+        start = Stopwatch.GetTimestamp();
+        SpawnQueued();
+        DestroyQueued();
+        times.Add(BattleTickTimes.Pass.Queues, start);
+        start = Stopwatch.GetTimestamp();
+        UpdateMovement(dt);
+        times.Add(BattleTickTimes.Pass.Movement, start);
+        start = Stopwatch.GetTimestamp();
+        SeparateObjects();
+        times.Add(BattleTickTimes.Pass.Separation, start);
+        start = Stopwatch.GetTimestamp();
+        SendSnapshots();
+        times.Add(BattleTickTimes.Pass.Snapshots, start);
+    }
+
+    private void UpdateMovement(float dt)
     {
         for (var i = 0; i < fieldObjects.Count; i++)
+            fieldObjects[i].UpdateMovement(dt);
+    }
+
+    /// <summary>The grid of the field objects, open for questions during the behaviour pass only.</summary>
+    internal FieldIndex index => _index;
+
+    internal void NoteMoved(BattlefieldObject obj) => _index.NoteMoved(obj);
+
+    private void UpdateBehaviours(float dt)
+    {
+        if (spatialIndexEnabled)
+            _index.Open(fieldObjects);
+        try
         {
-            var obj = fieldObjects[i];
-            if (obj.UpdateDelay(dt))
-                obj.UpdateBehaviour(dt);
+            for (var i = 0; i < fieldObjects.Count; i++)
+            {
+                var obj = fieldObjects[i];
+                if (obj.UpdateDelay(dt))
+                    obj.UpdateBehaviour(dt);
+            }
+        }
+        finally
+        {
+            _index.Close();
         }
     }
 
@@ -224,5 +276,6 @@ public sealed class BattlefieldSimulation
         return false;
     }
 
-    private static bool IsInvalid(BattlefieldObject obj) => !obj.isValid;
+    /// <summary>Made with the type, so that the final wave's clearing allocates nothing.</summary>
+    private static readonly Predicate<BattlefieldObject> Invalid = obj => !obj.isValid;
 }

@@ -17,24 +17,26 @@ internal sealed class SeparationSolver
     private const int CollisionPasses = 3;
 
     /// <summary>How far an object may be pushed before the grid is rebuilt; pushes are usually far smaller.</summary>
-    private const float GridMargin = 0.25f;
+    private const float GridMargin = 0.12f;
 
     /// <summary>Rounding slack on the widened neighbour search, so a pair at the very edge of both drifts is never missed.</summary>
     private const float NeighbourSlack = 0.01f;
     private const int NotAsked = -1;
 
-    private readonly SpatialGrid _grid = new(GridMargin);
-    private readonly List<int> _nearby = new(32);
-    private Vector2[] _positions = new Vector2[32];
-    private float[] _radii = new float[32];
-    private float[] _weights = new float[32];
-    private bool[] _colliders = new bool[32];
-    private bool[] _static = new bool[32];
-    private int[] _neighbourStart = new int[32];
-    private int[] _neighbourCount = new int[32];
     /// <summary>Room for a crowd around every object, so the neighbour lists rarely have to grow inside a battle.</summary>
     private const int NeighbourRoomPerObject = 32;
 
+    private readonly SpatialGrid _grid = new(GridMargin);
+    private readonly List<int> _nearby = new(32);
+    private List<BattlefieldObject> _objects = new();
+
+    /// <summary>Each object's position and constant facts side by side, so a pair is read from one place.</summary>
+    private Body[] _bodies = new Body[32];
+    private Vector2[] _positions = new Vector2[32];
+    private float[] _radii = new float[32];
+    private bool[] _colliders = new bool[32];
+    private int[] _neighbourStart = new int[32];
+    private int[] _neighbourCount = new int[32];
     private int[] _neighbours = new int[32 * NeighbourRoomPerObject];
     private int _neighbourFill;
     private float[] _builtRadii = new float[32];
@@ -45,17 +47,24 @@ internal sealed class SeparationSolver
     private bool _gridStale;
     private bool _useGrid;
 
+    /// <summary>Numbers each object's fix in this call; a write to a position stamps it with the number of the fix that made it.</summary>
+    private int _fixNumber;
+
     public void Separate(List<BattlefieldObject> objects, bool useGrid)
     {
         _useGrid = useGrid;
         Capture(objects);
         var config = BattleConfig.instance;
         _gridStale = !_useGrid || !GridStillFits(new Vector2(config.fieldWidth, config.fieldLength));
+        _fixNumber = 0;
         for (var pass = 0; pass < CollisionPasses; pass++)
         {
             var moved = false;
             for (var i = 0; i < _count; i++)
-                moved |= FixObjectPosition(objects, i, config.fieldWidth, config.fieldLength);
+            {
+                if (pass == 0 || !_useGrid || !WouldStayCalm(i))
+                    moved |= FixObjectPosition(i, config.fieldWidth, config.fieldLength);
+            }
             if (!moved)
                 break;
         }
@@ -65,14 +74,14 @@ internal sealed class SeparationSolver
     private void Capture(List<BattlefieldObject> objects)
     {
         _count = objects.Count;
-        if (_positions.Length < _count)
+        _objects = objects;
+        if (_bodies.Length < _count)
         {
-            var size = Math.Max(_count, _positions.Length * 2);
+            var size = Math.Max(_count, _bodies.Length * 2);
+            _bodies = new Body[size];
             _positions = new Vector2[size];
             _radii = new float[size];
-            _weights = new float[size];
             _colliders = new bool[size];
-            _static = new bool[size];
             _neighbourStart = new int[size];
             _neighbourCount = new int[size];
             _builtRadii = new float[size];
@@ -84,11 +93,14 @@ internal sealed class SeparationSolver
         for (var i = 0; i < _count; i++)
         {
             var obj = objects[i];
-            _positions[i] = obj.position;
-            _radii[i] = obj.radius;
-            _weights[i] = obj.weight;
-            _colliders[i] = obj.isCollide;
-            _static[i] = obj.staticPosition;
+            ref var body = ref _bodies[i];
+            body.position = obj.position;
+            body.radius = obj.radius;
+            body.weight = obj.weight;
+            body.collider = obj.isCollide;
+            body.isStatic = obj.staticPosition;
+            body.layer = obj.movementLayer;
+            body.movedAt = 0;
         }
     }
 
@@ -97,52 +109,83 @@ internal sealed class SeparationSolver
         for (var i = 0; i < _count; i++)
         {
             var obj = objects[i];
-            if (obj.state.x != _positions[i].X || obj.state.y != _positions[i].Y)
-                obj.position = _positions[i];
+            var position = _bodies[i].position;
+            if (obj.state.x != position.X || obj.state.y != position.Y)
+                obj.position = position;
         }
     }
 
-    private bool FixObjectPosition(List<BattlefieldObject> objects, int index, float width, float length)
+    /// <summary>
+    /// The object's last fix moved nothing, and neither it nor any neighbour has moved since: the same fix again would
+    /// find the same gaps and move nothing, so it is skipped.
+    /// </summary>
+    private bool WouldStayCalm(int index)
     {
-        if (_static[index])
+        ref var body = ref _bodies[index];
+        if (!body.lastFixCalm)
             return false;
-        var moved = _colliders[index] && PushApart(objects, index);
-        moved = ClampToField(index, width, length) | moved;
+        var since = body.lastFix;
+        if (body.movedAt > since)
+            return false;
+        if (!body.collider)
+            return true;
+        var nearby = FindNearbyColliders(index);
+        for (var k = 0; k < nearby.Length; k++)
+        {
+            if (_bodies[nearby[k]].movedAt > since)
+                return false;
+        }
+        return true;
+    }
+
+    private bool FixObjectPosition(int index, float width, float length)
+    {
+        ref var body = ref _bodies[index];
+        if (body.isStatic)
+            return false;
+        _fixNumber++;
+        var moved = body.collider && PushApart(index);
+        moved = ClampToField(ref body, width, length) | moved;
         if (moved)
-            NoteMoved(index);
+            NoteMoved(index, body.position);
+        body.lastFix = _fixNumber;
+        body.lastFixCalm = !moved;
         return moved;
     }
 
-    private bool PushApart(List<BattlefieldObject> objects, int index)
+    private bool PushApart(int index)
     {
         var moved = false;
-        var origin = _positions[index];
-        var ownRadius = _radii[index];
+        var bodies = _bodies;
+        ref var own = ref bodies[index];
+        var origin = own.position;
+        var ownRadius = own.radius;
         var nearby = FindNearbyColliders(index);
         for (var k = 0; k < nearby.Length; k++)
         {
             var otherIndex = nearby[k];
             if (otherIndex == index)
                 continue;
-            var reach = ownRadius + _radii[otherIndex];
-            var delta = origin - _positions[otherIndex];
+            ref var other = ref bodies[otherIndex];
+            var reach = ownRadius + other.radius;
+            var delta = origin - other.position;
             if (delta == Vector2.Zero)
-                delta = CoincidenceNudge(objects[index]);
+                delta = CoincidenceNudge(_objects[index]);
             var squared = delta.LengthSquared();
-            if (squared > reach * reach || !objects[index].CanCollideWith(objects[otherIndex]))
+            if (squared > reach * reach || !CanCollide(index, ref own, otherIndex, ref other))
                 continue;
             var distance = MathF.Sqrt(squared);
             var overlap = reach - distance;
             float ownShare;
             float otherShare;
-            if (_static[otherIndex])
+            if (other.isStatic)
             {
                 ownShare = overlap;
                 otherShare = 0f;
             }
             else
             {
-                var totalWeight = _weights[index] + _weights[otherIndex];
+                var totalWeight = own.weight + other.weight;
                 if (totalWeight <= 0f)
                 {
                     ownShare = overlap * 0.5f;
@@ -150,18 +193,27 @@ internal sealed class SeparationSolver
                 }
                 else
                 {
-                    otherShare = overlap * (_weights[index] / totalWeight);
-                    ownShare = overlap * (_weights[otherIndex] / totalWeight);
+                    otherShare = overlap * (own.weight / totalWeight);
+                    ownShare = overlap * (other.weight / totalWeight);
                 }
             }
             var normal = delta / distance;
-            _positions[otherIndex] -= normal * otherShare;
-            _positions[index] += normal * ownShare;
-            NoteMoved(otherIndex);
+            other.position -= normal * otherShare;
+            own.position += normal * ownShare;
+            other.movedAt = _fixNumber;
+            own.movedAt = _fixNumber;
+            NoteMoved(otherIndex, other.position);
             moved = true;
         }
         return moved;
     }
+
+    /// <summary>
+    /// <see cref="BattlefieldObject.CanCollideWith"/> from the captured facts (no kind overrides it), so the pair walk
+    /// reads no object but for a list holding one object twice.
+    /// </summary>
+    private bool CanCollide(int index, ref Body own, int otherIndex, ref Body other) =>
+        (other.layer & own.layer) != 0 && other.collider && !ReferenceEquals(_objects[index], _objects[otherIndex]);
 
     /// <summary>Every collider in list order without the grid; with it, those that may touch, still in list order.</summary>
     private ReadOnlySpan<int> FindNearbyColliders(int index)
@@ -171,7 +223,7 @@ internal sealed class SeparationSolver
             _nearby.Clear();
             for (var i = 0; i < _count; i++)
             {
-                if (_colliders[i])
+                if (_bodies[i].collider)
                     _nearby.Add(i);
             }
             return CollectionsMarshal.AsSpan(_nearby);
@@ -186,6 +238,13 @@ internal sealed class SeparationSolver
     private void RebuildGrid()
     {
         var config = BattleConfig.instance;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var body = ref _bodies[i];
+            _positions[i] = body.position;
+            _radii[i] = body.radius;
+            _colliders[i] = body.collider;
+        }
         _grid.Build(_positions.AsSpan(0, _count), _radii.AsSpan(0, _count), _colliders.AsSpan(0, _count), config.fieldWidth, config.fieldLength);
         _gridStale = false;
         Array.Fill(_neighbourStart, NotAsked, 0, _count);
@@ -206,9 +265,10 @@ internal sealed class SeparationSolver
             return false;
         for (var i = 0; i < _count; i++)
         {
-            if (_builtRadii[i] != _radii[i] || _builtColliders[i] != _colliders[i])
+            ref var body = ref _bodies[i];
+            if (_builtRadii[i] != body.radius || _builtColliders[i] != body.collider)
                 return false;
-            if (_colliders[i] && _grid.HasDrifted(i, _positions[i]))
+            if (body.collider && _grid.HasDrifted(i, body.position))
                 return false;
         }
         return true;
@@ -220,7 +280,7 @@ internal sealed class SeparationSolver
     /// </summary>
     private void AskNeighbours(int index)
     {
-        _grid.Query(_grid.BuiltPosition(index), _radii[index] + GridMargin + NeighbourSlack, _nearby);
+        _grid.Query(_grid.BuiltPosition(index), _bodies[index].radius + GridMargin + NeighbourSlack, _nearby);
         if (_neighbours.Length < _neighbourFill + _nearby.Count)
             Array.Resize(ref _neighbours, Math.Max(_neighbours.Length * 2, _neighbourFill + _nearby.Count));
         _nearby.CopyTo(_neighbours, _neighbourFill);
@@ -229,9 +289,9 @@ internal sealed class SeparationSolver
         _neighbourFill += _nearby.Count;
     }
 
-    private void NoteMoved(int index)
+    private void NoteMoved(int index, Vector2 position)
     {
-        if (_useGrid && !_gridStale && _grid.HasDrifted(index, _positions[index]))
+        if (_useGrid && !_gridStale && _grid.HasDrifted(index, position))
             _gridStale = true;
     }
 
@@ -246,14 +306,14 @@ internal sealed class SeparationSolver
         return obj.DirVec(obj.id * GoldenAngle % 360f) * NudgeLength;
     }
 
-    private bool ClampToField(int index, float width, float length)
+    private static bool ClampToField(ref Body body, float width, float length)
     {
-        var p = _positions[index];
+        var p = body.position;
         var x = ClampAxis(p.X, width);
         var y = ClampAxis(p.Y, length);
         if (x == p.X && y == p.Y)
             return false;
-        _positions[index] = new Vector2(x, y);
+        body.position = new Vector2(x, y);
         return true;
     }
 
@@ -262,5 +322,18 @@ internal sealed class SeparationSolver
         if (value < 0f)
             return 0f;
         return value > extent ? extent : value;
+    }
+
+    private struct Body
+    {
+        public Vector2 position;
+        public float radius;
+        public float weight;
+        public BattleMovementLayer layer;
+        public bool collider;
+        public bool isStatic;
+        public bool lastFixCalm;
+        public int movedAt;
+        public int lastFix;
     }
 }

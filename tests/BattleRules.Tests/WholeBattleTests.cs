@@ -91,7 +91,7 @@ public sealed class WholeBattleTests : BattleStaticsTest
     [InlineData("Bot_VesperDusk", "Bot_VesperDusk", 5)]
     [InlineData("Bot_Morrowgast", "Bot_Ossuarch", 6)]
     [InlineData("Bot_Hollowmoor", "Bot_LanternWidow", 7)]
-    public void Separation_through_the_grid_gives_the_same_battle_as_walking_every_pair(string sideA, string sideB, int seed)
+    public void Searching_and_separating_through_the_grid_gives_the_same_battle_as_walking_the_whole_list(string sideA, string sideB, int seed)
     {
         var indexed = Play(sideA, sideB, seed, spatialIndex: true);
         var walked = Play(sideA, sideB, seed, spatialIndex: false);

@@ -1,0 +1,385 @@
+using System.Numerics;
+
+namespace Tumblekin.Strategy.Battle;
+
+/// <summary>
+/// A bucket grid over the field objects as they stand in the behaviour pass, so that target searches and area
+/// effects look at the objects near a point instead of walking the whole list, with the walk's answers: a search
+/// considers every object that can pass its range test and breaks ties by list index as the walk does, and an area
+/// query answers list indices in ascending order. It is open only during the behaviour pass, when the list cannot
+/// change; it is built when a pass asks (a small list at its second question), and an object moved after that (a teleport) is noted and
+/// then checked by every question. Outside the pass, with positions off the field or not finite, questions are
+/// refused and the callers walk the list.
+/// </summary>
+internal sealed class FieldIndex
+{
+    /// <summary>Objects wider than this (the nexuses, guards) are few: every question checks them.</summary>
+    private const float LargeRadius = 0.5f;
+    private const float MinCellSize = 1f;
+    private const int MaxCellsPerAxis = 64;
+
+    /// <summary>The grid reaches this far past the field's edges: separation may leave an object a hair outside.</summary>
+    private const float EdgeRoom = 1f;
+
+    /// <summary>
+    /// Below this many objects the pass's first question walks the list and the grid is built at the second: one walk
+    /// costs about as much as a build, and many passes ask once or not at all.
+    /// </summary>
+    private const int BuildAtFirstQuestionFrom = 64;
+
+    /// <summary>Rounding room on every distance bound, so an object at the very edge is never left out.</summary>
+    private const float Slack = 1e-3f;
+
+    private List<BattlefieldObject>? _list;
+    private bool _open;
+    private bool _built;
+    private bool _asked;
+    private bool _usable;
+    private int _count;
+    private BattlefieldObject[] _objects = new BattlefieldObject[32];
+    private int[] _cellStart = new int[2];
+    private int[] _cellFill = new int[1];
+    private int[] _cellItems = new int[32];
+    private ulong[] _marks = new ulong[1];
+    private bool[] _checkedAlways = new bool[32];
+    private readonly List<int> _always = new(8);
+    private readonly Stack<List<int>> _spareAnswers = new();
+    private float _cellSize = 1f;
+    private float _inverseCellSize = 1f;
+    private int _columns;
+    private int _rows;
+    private float _left;
+    private float _bottom;
+    private float _right;
+    private float _top;
+    private float _maxRadius;
+
+    /// <summary>Opens the index for a behaviour pass over this list; nothing is built until asked.</summary>
+    public void Open(List<BattlefieldObject> objects)
+    {
+        _list = objects;
+        _open = true;
+        _built = false;
+        _asked = false;
+    }
+
+    public void Close()
+    {
+        if (_built)
+            Array.Clear(_objects, 0, _count);
+        _open = false;
+        _built = false;
+        _list = null;
+    }
+
+    /// <summary>
+    /// Room for this many objects and for the finest grid of the current field, taken when an object joins, so that no
+    /// later pass allocates.
+    /// </summary>
+    public void Reserve(int objectCount)
+    {
+        EnsureCapacity(objectCount);
+        var config = BattleConfig.instance;
+        var columns = CellsAlong(config.fieldWidth + 2f * EdgeRoom);
+        var rows = CellsAlong(config.fieldLength + 2f * EdgeRoom);
+        if (columns * rows + 1 > _cellStart.Length)
+        {
+            _cellStart = new int[columns * rows + 1];
+            _cellFill = new int[columns * rows];
+        }
+    }
+
+    private static int CellsAlong(float extent) =>
+        float.IsFinite(extent) && extent > 0f ? Math.Min(MaxCellsPerAxis, (int)(extent / MinCellSize) + 1) : 1;
+
+    /// <summary>An object moved during the pass: from now on every question checks it wherever its cell says it was.</summary>
+    public void NoteMoved(BattlefieldObject obj)
+    {
+        if (!_built || !_usable)
+            return;
+        var index = obj.fieldIndex;
+        if ((uint)index >= (uint)_count || !ReferenceEquals(_objects[index], obj) || _checkedAlways[index])
+            return;
+        _checkedAlways[index] = true;
+        _always.Add(index);
+    }
+
+    /// <summary>The nearest accepted object, ties to the later one in the list; false when the caller must walk the list.</summary>
+    public bool TryFindNearest(BattleSensorComponent sensor, BattlefieldObject owner, out BattlefieldObject? target)
+    {
+        target = null;
+        var centre = owner.position;
+        if (!Ready() || !Inside(centre))
+            return false;
+        var best = float.MaxValue;
+        var bestIndex = -1;
+        for (var k = 0; k < _always.Count; k++)
+            ConsiderNearest(sensor, _always[k], ref best, ref bestIndex);
+        var reach = sensor.range + owner.radius + _maxRadius + Slack;
+        var column = Column(centre.X);
+        var row = Row(centre.Y);
+        var x = centre.X - _left;
+        var y = centre.Y - _bottom;
+        var edge = MathF.Min(
+            MathF.Min(x - column * _cellSize, (column + 1) * _cellSize - x),
+            MathF.Min(y - row * _cellSize, (row + 1) * _cellSize - y));
+        var rings = Math.Max(Math.Max(column, _columns - 1 - column), Math.Max(row, _rows - 1 - row));
+        for (var ring = 0; ring <= rings; ring++)
+        {
+            if (ring > 0)
+            {
+                var nearest = (ring - 1) * _cellSize + edge;
+                if (nearest > reach || nearest - owner.radius - _maxRadius - Slack > best)
+                    break;
+            }
+            VisitRing(sensor, column, row, ring, ref best, ref bestIndex);
+        }
+        target = bestIndex < 0 ? null : _objects[bestIndex];
+        return true;
+    }
+
+    /// <summary>The farthest accepted object at a gap of 0 or more, ties to the later one; false when the caller must walk.</summary>
+    public bool TryFindFarthest(BattleSensorComponent sensor, BattlefieldObject owner, out BattlefieldObject? target)
+    {
+        target = null;
+        var centre = owner.position;
+        var answer = RentAnswer();
+        if (!TryCollect(centre, sensor.range + owner.radius, answer))
+        {
+            ReturnAnswer(answer);
+            return false;
+        }
+        var best = 0f;
+        var bestIndex = -1;
+        for (var k = 0; k < answer.Count; k++)
+        {
+            var index = answer[k];
+            if (sensor.CheckTarget(_objects[index], out var dist) && dist >= best)
+            {
+                best = dist;
+                bestIndex = index;
+            }
+        }
+        ReturnAnswer(answer);
+        target = bestIndex < 0 ? null : _objects[bestIndex];
+        return true;
+    }
+
+    /// <summary>
+    /// The list indices, ascending, of every object whose centre may lie within <paramref name="reach"/> plus its own
+    /// radius of the centre (and some farther ones); false when the caller must walk the list.
+    /// </summary>
+    public bool TryCollect(Vector2 centre, float reach, List<int> answer)
+    {
+        answer.Clear();
+        if (!Ready() || !Inside(centre) || !(reach >= 0f) || !float.IsFinite(reach))
+            return false;
+        var half = reach + _maxRadius + Slack;
+        var x0 = Column(centre.X - half);
+        var x1 = Column(centre.X + half);
+        var y0 = Row(centre.Y - half);
+        var y1 = Row(centre.Y + half);
+        var any = false;
+        for (var row = y0; row <= y1; row++)
+        {
+            var rowStart = row * _columns;
+            for (var k = _cellStart[rowStart + x0]; k < _cellStart[rowStart + x1 + 1]; k++)
+            {
+                var index = _cellItems[k];
+                _marks[index >> 6] |= 1UL << index;
+                any = true;
+            }
+        }
+        for (var k = 0; k < _always.Count; k++)
+        {
+            var index = _always[k];
+            _marks[index >> 6] |= 1UL << index;
+            any = true;
+        }
+        if (any)
+            CollectMarks(answer);
+        return true;
+    }
+
+    /// <summary>An answer list for an area question; questions may nest (a blast that kills a unit that blasts).</summary>
+    public List<int> RentAnswer() => _spareAnswers.TryPop(out var answer) ? answer : new List<int>(32);
+
+    public void ReturnAnswer(List<int> answer)
+    {
+        answer.Clear();
+        _spareAnswers.Push(answer);
+    }
+
+    /// <summary>The object at a list index of the open pass.</summary>
+    public BattlefieldObject At(int index) => _objects[index];
+
+    private bool Ready()
+    {
+        if (!_open || _list is null)
+            return false;
+        if (!_built)
+        {
+            if (!_asked && _list.Count < BuildAtFirstQuestionFrom)
+            {
+                _asked = true;
+                return false;
+            }
+            Build(_list);
+        }
+        return _usable && _list.Count == _count;
+    }
+
+    private bool Inside(Vector2 p) => p.X >= _left && p.X <= _right && p.Y >= _bottom && p.Y <= _top;
+
+    private void ConsiderNearest(BattleSensorComponent sensor, int index, ref float best, ref int bestIndex)
+    {
+        if (!sensor.CheckTarget(_objects[index], out var dist))
+            return;
+        if (dist < best || (dist == best && index > bestIndex))
+        {
+            best = dist;
+            bestIndex = index;
+        }
+    }
+
+    /// <summary>The cells at a Chebyshev distance of <paramref name="ring"/> cells from the centre's cell, clipped to the grid.</summary>
+    private void VisitRing(BattleSensorComponent sensor, int column, int row, int ring, ref float best, ref int bestIndex)
+    {
+        var x0 = Math.Max(0, column - ring);
+        var x1 = Math.Min(_columns - 1, column + ring);
+        var y0 = Math.Max(0, row - ring);
+        var y1 = Math.Min(_rows - 1, row + ring);
+        for (var y = y0; y <= y1; y++)
+        {
+            var rowStart = y * _columns;
+            if (y == row - ring || y == row + ring)
+            {
+                for (var k = _cellStart[rowStart + x0]; k < _cellStart[rowStart + x1 + 1]; k++)
+                    ConsiderNearest(sensor, _cellItems[k], ref best, ref bestIndex);
+                continue;
+            }
+            if (column - ring >= 0)
+                VisitCell(sensor, rowStart + column - ring, ref best, ref bestIndex);
+            if (ring > 0 && column + ring < _columns)
+                VisitCell(sensor, rowStart + column + ring, ref best, ref bestIndex);
+        }
+    }
+
+    private void VisitCell(BattleSensorComponent sensor, int cell, ref float best, ref int bestIndex)
+    {
+        for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++)
+            ConsiderNearest(sensor, _cellItems[k], ref best, ref bestIndex);
+    }
+
+    /// <summary>
+    /// Cells about the size that holds one or two objects, never smaller than an object is wide; items sorted by cell
+    /// and, inside a cell, by list index. Cells run along rows, so a row's span of cells is one run of items.
+    /// </summary>
+    private void Build(List<BattlefieldObject> objects)
+    {
+        _built = true;
+        _count = objects.Count;
+        var config = BattleConfig.instance;
+        var width = config.fieldWidth + 2f * EdgeRoom;
+        var length = config.fieldLength + 2f * EdgeRoom;
+        _left = -EdgeRoom;
+        _bottom = -EdgeRoom;
+        _right = _left + width;
+        _top = _bottom + length;
+        EnsureCapacity(_count);
+        _always.Clear();
+        _usable = config.fieldWidth > 0f && config.fieldLength > 0f && float.IsFinite(width * length);
+        var largest = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            var obj = objects[i];
+            _objects[i] = obj;
+            obj.fieldIndex = i;
+            _checkedAlways[i] = false;
+            _usable &= Inside(obj.position);
+            var radius = obj.radius;
+            if (radius > LargeRadius)
+            {
+                _checkedAlways[i] = true;
+                _always.Add(i);
+            }
+            else if (radius > largest)
+            {
+                largest = radius;
+            }
+        }
+        _maxRadius = largest;
+        if (!_usable)
+            return;
+        _cellSize = Math.Max(MinCellSize, Math.Max(MathF.Sqrt(width * length / Math.Max(1, _count)), Math.Max(width, length) / (MaxCellsPerAxis - 1)));
+        _inverseCellSize = 1f / _cellSize;
+        _columns = (int)(width * _inverseCellSize) + 1;
+        _rows = (int)(length * _inverseCellSize) + 1;
+        FillCells();
+    }
+
+    private void FillCells()
+    {
+        var cells = _columns * _rows;
+        if (_cellStart.Length < cells + 1)
+            _cellStart = new int[cells + 1];
+        Array.Clear(_cellStart, 0, cells + 1);
+        for (var i = 0; i < _count; i++)
+        {
+            if (!_checkedAlways[i])
+                _cellStart[CellOf(_objects[i].position) + 1]++;
+        }
+        for (var c = 0; c < cells; c++)
+            _cellStart[c + 1] += _cellStart[c];
+        if (_cellFill.Length < cells)
+            _cellFill = new int[cells];
+        Array.Copy(_cellStart, _cellFill, cells);
+        for (var i = 0; i < _count; i++)
+        {
+            if (!_checkedAlways[i])
+                _cellItems[_cellFill[CellOf(_objects[i].position)]++] = i;
+        }
+    }
+
+    /// <summary>Set bits in ascending order, clearing them on the way.</summary>
+    private void CollectMarks(List<int> answer)
+    {
+        var words = (_count + 63) >> 6;
+        for (var word = 0; word < words; word++)
+        {
+            var bits = _marks[word];
+            if (bits == 0)
+                continue;
+            _marks[word] = 0;
+            while (bits != 0)
+            {
+                answer.Add((word << 6) + BitOperations.TrailingZeroCount(bits));
+                bits &= bits - 1;
+            }
+        }
+    }
+
+    private int CellOf(Vector2 p) => Row(p.Y) * _columns + Column(p.X);
+
+    private int Column(float x) => Clamp((x - _left) * _inverseCellSize, _columns);
+
+    private int Row(float y) => Clamp((y - _bottom) * _inverseCellSize, _rows);
+
+    private static int Clamp(float cell, int count)
+    {
+        if (!(cell > 0f))
+            return 0;
+        return cell >= count - 1 ? count - 1 : (int)cell;
+    }
+
+    private void EnsureCapacity(int count)
+    {
+        if (_objects.Length >= count)
+            return;
+        var size = Math.Max(count, _objects.Length * 2);
+        _objects = new BattlefieldObject[size];
+        _cellItems = new int[size];
+        _checkedAlways = new bool[size];
+        _marks = new ulong[(size + 63) / 64];
+    }
+}
