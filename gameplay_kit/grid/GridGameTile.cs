@@ -63,9 +63,24 @@ public sealed class GridGameTile : Behaviour
         }
     }
 
-    public void ShowHighlightObject(SceneObject? highlightObject) => highlightObject?.SetActive(true);
+    public void ShowHighlightObject(SceneObject? highlightObject)
+    {
+        if (highlightObject is null)
+            return;
+        highlightObject.SetActive(true);
+        highlightObject.GetComponent<ShowHideBehaviour>()?.Show();
+    }
 
-    public void HideHighlightObject(SceneObject? highlightObject) => highlightObject?.SetActive(false);
+    /// <summary>A fading highlight fades out and stays active; any other is switched off at once.</summary>
+    public void HideHighlightObject(SceneObject? highlightObject)
+    {
+        if (highlightObject is null)
+            return;
+        if (highlightObject.GetComponent<MaterialAlphaAnim>() is { } fade)
+            fade.Hide();
+        else
+            highlightObject.SetActive(false);
+    }
 
     /// <summary>A wall or obstacle blocks when it exists, its own object is active and its layer is in the mask.</summary>
     public static bool CheckObstacle(Transform? wall, LayerMask mask) =>

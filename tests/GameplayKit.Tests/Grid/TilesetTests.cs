@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cobblefen.GameUtils;
 using Cobblefen.GameUtils.Grid;
 using Cobblefen.GameUtils.Misc;
 using Engine.Scene;
@@ -120,6 +121,21 @@ public sealed class TilesetTests : EngineTest
 
         tile.ClearHighlight();
         Assert.All(objects, o => Assert.False(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_fading_highlight_fades_out_and_stays_active_while_a_plain_one_switches_off()
+    {
+        var (tile, objects) = TileWithHighlights(("Fade", true), ("Plain", true));
+        objects[0].AddComponent<MaterialAlphaAnim>();
+        Frame();
+
+        tile.ShowHighlight("Fade", true);
+        tile.ShowHighlight("Plain", true);
+        tile.ClearHighlight();
+
+        Assert.True(objects[0].ActiveSelf);
+        Assert.False(objects[1].ActiveSelf);
     }
 
     [Fact]
