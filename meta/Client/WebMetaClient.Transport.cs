@@ -91,28 +91,30 @@ public sealed partial class WebMetaClient
     private async Task<Attempt<T>> AttemptWithUI<T>(string url, (string key, string value)[] data) where T : BaseResponse
     {
         var dialogs = _context.Dialogs;
+        MetaRequestException? failure;
         dialogs.ShowBusy();
         try
         {
             return new Attempt<T>(await Post<T>(url, data), null, false);
         }
-        catch (MetaRequestException failure)
+        catch (MetaRequestException caught)
         {
-            var versionMismatch = failure.StatusCode == 405;
-            var error = (versionMismatch ? "T_ERROR_SERVER_VERSION_MISMATCH" : "T_ERROR_NO_CONNECTION").Locz();
-            dialogs.HideBusy();
-            Log.Exception(failure);
-            await ShowError(error, ErrorSeverity.Info);
-            if (versionMismatch)
-            {
-                _context.App.OpenUrl("market://details?id=" + _context.App.ApplicationId);
-            }
-            return new Attempt<T>(null, error, true);
+            failure = caught;
         }
         finally
         {
+            // Exactly one hide per show: the overlay is counted, and a concurrent request still holds its own share.
             dialogs.HideBusy();
         }
+        var versionMismatch = failure.StatusCode == 405;
+        var error = (versionMismatch ? "T_ERROR_SERVER_VERSION_MISMATCH" : "T_ERROR_NO_CONNECTION").Locz();
+        Log.Exception(failure);
+        await ShowError(error, ErrorSeverity.Info);
+        if (versionMismatch)
+        {
+            _context.App.OpenUrl("market://details?id=" + _context.App.ApplicationId);
+        }
+        return new Attempt<T>(null, error, true);
     }
 
     private void AddHeaders(HttpRequestHeaders headers)
