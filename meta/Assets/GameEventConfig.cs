@@ -5,6 +5,9 @@ public sealed class GameEventConfig
 {
     public const string Folder = "GameEvents";
 
+    /// <summary>The event's name: its client configuration id.</summary>
+    public string name = "";
+
     public SceneObject? bannerPrefab;
     public SceneObject? screenPrefab;
     public SceneObject? emblemPrefab;

@@ -2,6 +2,7 @@ using Engine.Logging;
 using Engine.Loop;
 using Engine.Scene;
 using Tumblekin.Strategy.UI.Dialogs;
+using Tumblekin.Strategy.UI.Elements;
 
 namespace Tumblekin.Strategy.MetaScreens.Controller;
 
@@ -12,6 +13,36 @@ public sealed partial class UIMetaController
     public const string BattleSetupParentName = "Game";
     public const string LocalBattleSetup = "GameSetupLocal1x1";
     public const string BattleStartSound = "Battle/KZ_Battle_Start_Wolf";
+    public const string FightButtonSound = "Meta/KZ_Button_Fight";
+    public const string ConnectionErrorText = "Connection error";
+
+    /// <summary>
+    /// The battle button: the search overlay opens while the server starts the battle; once matched the battle scene
+    /// takes over. A failed start says so, then closes the overlay.
+    /// </summary>
+    public async Task OnStartButtonActivated(UIElement? element)
+    {
+        Log.Info("START BATTLE");
+        SoundManager.PlayOneSound2D(FightButtonSound);
+        var search = OpponentSearch.Screen;
+        search?.ShowOpeningAnimation().Forget();
+        var battle = await MetaServerClient.BattleStart();
+        StopIfEnded();
+        if (battle is null)
+        {
+            await MetaServices.Dialogs.ShowInfo(ConnectionErrorText, GameConfigs.InfoCaption);
+            if (search is not null)
+                await search.ShowEndingAnimation();
+            return;
+        }
+        if (PlayerData.currentData is { } player)
+        {
+            player.currentBattle = battle;
+            player.MarkChanged();
+        }
+        if (search is null || await search.ScreenResult())
+            await StartCoreGame(LocalBattleSetup);
+    }
 
     /// <summary>
     /// Replaces the menu by the battle scene and puts the named battle set-up under its "Game" object; the set-up's
