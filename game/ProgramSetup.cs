@@ -1,5 +1,6 @@
 using Engine.Loop;
 using Tumblekin.Strategy.Lifetime;
+using Tumblekin.Strategy.MetaScreens.Scene;
 using Tumblekin.Strategy.SceneEntries;
 using Tumblekin.Strategy.UI.Art;
 using Tumblekin.Strategy.UI.Tweens;
@@ -49,7 +50,7 @@ public static class ProgramSetup
         CoreGameStarter.StartCoreGame ??= _ => FrameLoop.Current.Scenes.Load(Boot.MetaSceneName).Task;
         GameArtAssets.Register();
         FadeBuilder.Register();
-        MenuPlaceholder.Register();
+        MetaSceneBuilder.Register();
         EscapeQuits.Install();
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Scene;
 using Tumblekin.Strategy.Analytics;
+using Tumblekin.Strategy.Lifetime;
 using Tumblekin.Strategy.MetaScreens.LevelUp;
 using Tumblekin.Strategy.MetaScreens.Rewards;
 using Tumblekin.Strategy.Notifications;
@@ -42,6 +43,9 @@ public sealed partial class UIMetaController : Behaviour
     public UIElement? uiChestPopup;
     public UIElement? uiCalendarMiniPopup;
     public UIElement? uiCalendarBigPopup;
+
+    [ResetsProcessState(StateLifetime.Scene)]
+    public static void ResetProcessState() => instance = null;
 
     /// <summary>The start-up sequence while it runs.</summary>
     public Task InitTask { get; private set; } = Task.CompletedTask;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Randomness;
 using Engine.Scene;
+using Tumblekin.Strategy.Lifetime;
 using Cobblefen.GameUtils.Misc;
 
 namespace Tumblekin.Strategy.MetaScreens.FlyingFx;
@@ -21,6 +22,9 @@ public sealed class UIFlyingResourceFx : Behaviour
 
     [NotCopied]
     private readonly List<ElementsCounter> _counters = [];
+
+    [ResetsProcessState(StateLifetime.Scene)]
+    public static void ResetProcessState() => Instances.Clear();
 
     public void SpawnAt(Vector3 position) => _counters.Add(new ElementsCounter
     {

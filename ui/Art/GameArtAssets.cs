@@ -1,4 +1,6 @@
 using Engine.Resources;
+using Engine.UI;
+using Tumblekin.Strategy.MetaScreens.Main;
 
 namespace Tumblekin.Strategy.UI.Art;
 
@@ -16,6 +18,7 @@ public static class GameArtAssets
 
     public static void Register()
     {
+        Label.DefaultInlinePictures = InlineIconArt.Sheet();
         foreach (var (type, caption, tooltip) in ArtCatalogue.Resources)
             Assets.Register(ResourcesFolder + type, () => new GameResourceCfg
             {
@@ -32,9 +35,15 @@ public static class GameArtAssets
                 openIcon = ChestArt.Open(id, color),
             });
         foreach (var (id, sky, accent) in ArtCatalogue.Events)
-            Assets.Register(GameEventConfig.Folder + "/" + id, () => new GameEventConfig
+            Assets.Register(GameEventConfig.Folder + "/" + id, () =>
             {
-                announce = new GameNewsCfg { newsId = id, newsImage = EventArt.Banner(id, sky, accent) },
+                var banner = EventArt.Banner(id, sky, accent);
+                return new GameEventConfig
+                {
+                    name = id,
+                    bannerPrefab = EventBannerBuilder.Template(id, banner),
+                    announce = new GameNewsCfg { newsId = id, newsImage = banner },
+                };
             });
         foreach (var unit in ArtCatalogue.Units)
             RegisterUnit(unit);

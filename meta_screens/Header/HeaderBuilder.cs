@@ -1,0 +1,105 @@
+using Engine;
+using Engine.Pictures;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
+using Tumblekin.Strategy.MetaScreens.Controller;
+using Tumblekin.Strategy.MetaScreens.Widgets;
+using Tumblekin.Strategy.UI.Binding;
+using Tumblekin.Strategy.UI.Elements;
+using Tumblekin.Strategy.UI.Look;
+using Tumblekin.Strategy.UI.Resources;
+using Tumblekin.Strategy.UI.Tooltips;
+
+namespace Tumblekin.Strategy.MetaScreens.Header;
+
+/// <summary>
+/// The menu's header: the player's level badge and name ("PlayerInfoGroup") and the wallet, three resource chips
+/// that follow the player's resources.
+/// </summary>
+public static class HeaderBuilder
+{
+    public const int WalletSlots = 3;
+    private const float Height = 112f;
+    private const float BadgeSize = 96f;
+    private const float ChipIcon = 60f;
+
+    private static readonly Lazy<Picture> Disc = new(() => ProceduralPictures.Circle(96));
+
+    public static UIMainHeaderScreen Build(Transform parent)
+    {
+        var header = MenuLayout.HuggingRow("Header", parent, UIMetrics.Gap / 2f);
+        LayoutBuilder.Sized(header, height: Height);
+        var element = header.SceneObject.AddComponent<UIElement>();
+        element.Interactive = false;
+        var screen = header.SceneObject.AddComponent<UIMainHeaderScreen>();
+        screen.heroInfo = PlayerInfo(header);
+        LayoutBuilder.Spacer(header);
+        screen.resourceContainer = Wallet(header);
+        return screen;
+    }
+
+    /// <summary>The chip of wallet slot <paramref name="index"/>: where flying currency lands.</summary>
+    public static Transform? SlotIcon(UIMainHeaderScreen header, int index) =>
+        header.resourceContainer?.Transform.GetChild(index).Find(UIDto.IconKey);
+
+    private static UIDataBinds PlayerInfo(RectTransform header)
+    {
+        var group = MenuLayout.HuggingRow(UIMetaController.PlayerInfoGroupPath, header, UIMetrics.Gap / 2f);
+        group.SceneObject.AddComponent<UIElement>().Interactive = false;
+        var badge = LayoutBuilder.Sized(UIWidgets.Rect("Badge", group), BadgeSize, BadgeSize);
+        var disc = UIWidgets.Fill(badge, UIPalette.Rating);
+        disc.Picture = Disc.Value;
+        disc.RaycastTarget = false;
+        var level = UIWidgets.Title("Level", badge, "", UITypeScale.Heading, UIPalette.TextOnCancel);
+        level.Wrap = false;
+        ((RectTransform)level.Transform).Stretch();
+        var name = UIWidgets.Title("Name", group, "", UITypeScale.Heading);
+        name.Alignment = Alignment.Left;
+        name.Wrap = false;
+        name.Overflow = TextOverflow.Ellipsis;
+        LayoutBuilder.Sized((RectTransform)name.Transform, width: 300f);
+
+        var binds = group.SceneObject.AddComponent<UIDataBinds>();
+        binds.makeVisibleOnSet = false;
+        binds.bindTargets.Add(level.SceneObject);
+        binds.bindTargets.Add(name.SceneObject);
+        return binds;
+    }
+
+    private static UIGameResourceContainer Wallet(RectTransform header)
+    {
+        var wallet = MenuLayout.HuggingRow("Wallet", header, UIMetrics.Gap / 3f, Alignment.Right);
+        for (var i = 0; i < WalletSlots; i++)
+            Chip(wallet, "Slot" + i);
+        var container = wallet.SceneObject.AddComponent<UIGameResourceContainer>();
+        container.bindToUserResources = true;
+        return container;
+    }
+
+    private static void Chip(RectTransform wallet, string name)
+    {
+        var chip = MenuLayout.HuggingRow(name, wallet, 10f);
+        chip.SceneObject.GetComponent<HorizontalLayout>()!.Padding = new Padding(10f, 24f, 10f, 10f);
+        LayoutBuilder.Sized(chip, height: UIMetrics.ChipHeight);
+        UIWidgets.RoundedPanel(chip, UIPalette.PanelRaised, UIMetrics.ButtonRadius);
+        var icon = LayoutBuilder.Sized(UIWidgets.Rect(UIDto.IconKey, chip), ChipIcon, ChipIcon);
+        var image = UIWidgets.Fill(icon, Color.White);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var amount = UIWidgets.Title(UIDto.CaptionKey, chip, "0", UITypeScale.Body);
+        amount.Wrap = false;
+        amount.Alignment = Alignment.Left;
+
+        var binds = chip.SceneObject.AddComponent<UIDataBinds>();
+        binds.bindTargets.Add(icon.SceneObject);
+        binds.bindTargets.Add(amount.SceneObject);
+        var tooltip = chip.SceneObject.AddComponent<UITooltipHelper>();
+        tooltip.showUnderClick = false;
+        var tooltipKey = chip.SceneObject.AddComponent<UIDataEventText>();
+        tooltipKey.url = UITooltipHelper.TooltipKey;
+        tooltipKey.onSet.AddPersistentListener(tooltip.Set);
+        binds.binds.Add(tooltipKey);
+        chip.SceneObject.SetActive(false);
+    }
+}

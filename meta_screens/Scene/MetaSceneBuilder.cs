@@ -1,0 +1,54 @@
+using Engine.Loop;
+using Engine.Scene;
+using Engine.UI.EventSystem;
+using Tumblekin.Strategy.MetaScreens.Chest;
+using Tumblekin.Strategy.MetaScreens.Controller;
+using Tumblekin.Strategy.MetaScreens.FlyingFx;
+using Tumblekin.Strategy.MetaScreens.Header;
+using Tumblekin.Strategy.MetaScreens.LevelUp;
+using Tumblekin.Strategy.MetaScreens.Main;
+using Tumblekin.Strategy.MetaScreens.Rewards;
+using Tumblekin.Strategy.MetaScreens.Tabs;
+using Tumblekin.Strategy.UI.Elements;
+
+namespace Tumblekin.Strategy.MetaScreens.Scene;
+
+/// <summary>
+/// Builds the menu scene "MetaUI": header, screens and tab bar in the frame, the popups in front (the reward popup
+/// last, in front of the others), the flying currency above everything, and the controller that ties them.
+/// </summary>
+public static class MetaSceneBuilder
+{
+    public static void Register() => FrameLoop.Current.Scenes.Register(Boot.MetaSceneName, _ => Build());
+
+    public static UIMetaController Build()
+    {
+        new SceneObject("EventSystem").AddComponent<UIEventSystem>();
+        var frame = MenuFrameBuilder.Build();
+        var controller = frame.Root.SceneObject.AddComponent<UIMetaController>();
+        controller.screensRoot = frame.Screens;
+        controller.popupsRoot = frame.Popups;
+
+        var header = HeaderBuilder.Build(frame.Header);
+        controller.uiHeader = header.GetComponent<UIElement>();
+        controller.uiMainScreen = MainScreenBuilder.Build(frame.Screens, controller).GetComponent<UIElement>();
+        controller.uiShopScreen = PendingScreenBuilder.Build("ShopScreen", frame.Screens, "T_TAB_SHOP");
+        controller.uiInventoryScreen = PendingScreenBuilder.Build("CollectionScreen", frame.Screens, "T_TAB_COLLECTION");
+        controller.uiQuestScreen = PendingScreenBuilder.Build("QuestsScreen", frame.Screens, "T_TAB_QUESTS");
+        controller.uiGloryPassScreen = PendingScreenBuilder.Build("GloryPassScreen", frame.Screens, "T_TAB_PASS");
+        MainTabBarBuilder.Build(frame.Footer).tabSelectedId.AddPersistentListener(controller.MainTabActivated);
+
+        controller.uiChestPopup = KeyChestPopupBuilder.Build(frame.Popups, controller);
+        controller.uiLevelUpPopup = LevelUpPopupBuilder.Build(frame.Popups).uiRoot;
+        controller.uiRewardPopup = RewardPopupBuilder.Build(frame.Popups).uiRoot;
+
+        Fly(frame.Effects, header, GameResourceStack.SoftCurrency, 0);
+        Fly(frame.Effects, header, GameResourceStack.HardCurrency, 1);
+        frame.Root.SceneObject.SetActive(true);
+        return controller;
+    }
+
+    /// <summary>The wallet lists the player's resources in the server's order: gold first, then gems.</summary>
+    private static void Fly(Engine.UI.RectTransform effects, UIMainHeaderScreen header, string resource, int walletSlot) =>
+        FlyingResourceBuilder.Build(effects, resource, HeaderBuilder.SlotIcon(header, walletSlot), GameConfigs.GetGameResourceCfg(resource)?.icon);
+}
