@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Engine.App;
 using Engine.Input;
@@ -61,9 +62,9 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal([FirstStartLogin], first.Problems);
         Assert.Contains("New user created", first.Infos);
         var player = PlayerData.currentData!;
-        Assert.Equal(player.accountData.playerName, MenuText("PlayerName"));
-        Assert.Equal("Level " + player.accountData.level, MenuText("Level"));
-        Assert.All(["Gold", "Gems", "Keys"], row => Assert.NotNull(SceneObject.Find("Wallet/" + row + "/Icon")?.GetComponent<Image>()?.Picture));
+        Assert.Equal(player.accountData.playerName, MenuText("PlayerInfoGroup/Name"));
+        Assert.Equal(player.accountData.level.ToString(CultureInfo.InvariantCulture), MenuText("PlayerInfoGroup/Badge/Level"));
+        Assert.All(["Slot0", "Slot1", "Slot2"], slot => Assert.NotNull(SceneObject.Find("Wallet/" + slot + "/Icon")?.GetComponent<Image>()?.Picture));
         // Every day's deals hold one free gift; its badge needs the offer table before the player's data arrives.
         Assert.True(PlayerData.HasChangeMark("shop/free_offer"));
 
@@ -84,7 +85,7 @@ public sealed class GameStartTests : IDisposable
             var boot = ProgramSetup.Install(server.BaseUrl, server.PreviousUrl);
             var loop = Engine.Loop.FrameLoop.Current;
             var clock = Stopwatch.StartNew();
-            while (!boot.StartTask.IsCompleted || SceneObject.Find("PlayerName") is null)
+            while (!boot.StartTask.IsCompleted || MenuText("PlayerInfoGroup/Name").Length == 0)
             {
                 Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the game did not reach its menu:\n" + string.Join("\n", log.Entries.Select(entry => entry.Level + " " + entry.Message)));
                 loop.RunFrame(1f / 60f);

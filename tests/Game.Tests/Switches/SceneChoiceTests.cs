@@ -8,7 +8,7 @@ public sealed class SceneChoiceTests
     [Theory]
     [InlineData("loading", null, "connecting")]
     [InlineData("loading", "connection-error", "connection-error")]
-    [InlineData("menu-placeholder", null, "")]
+    [InlineData("menu", null, "")]
     public void A_named_scene_resolves_to_its_entry_and_the_fixture_asked_for_or_its_first(string scene, string? fixture, string expected)
     {
         var choice = SceneChoice.Resolve(scene, fixture);
@@ -20,7 +20,7 @@ public sealed class SceneChoiceTests
     [Theory]
     [InlineData("nowhere", null, "no scene named \"nowhere\"")]
     [InlineData("loading", "rainy", "has no fixture \"rainy\"; its fixtures are: connecting, connection-error")]
-    [InlineData("menu-placeholder", "rich", "takes no fixture")]
+    [InlineData("menu", "rich", "takes no fixture")]
     public void An_unknown_scene_or_fixture_is_refused_with_the_known_names(string scene, string? fixture, string problem)
     {
         var refusal = Assert.Throws<CommandLineException>(() => SceneChoice.Resolve(scene, fixture));
