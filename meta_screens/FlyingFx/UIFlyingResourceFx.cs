@@ -1,9 +1,9 @@
 using System.Numerics;
+using Cobblefen.GameUtils.Misc;
 using Engine.Logging;
 using Engine.Randomness;
 using Engine.Scene;
 using Tumblekin.Strategy.Lifetime;
-using Cobblefen.GameUtils.Misc;
 
 namespace Tumblekin.Strategy.MetaScreens.FlyingFx;
 

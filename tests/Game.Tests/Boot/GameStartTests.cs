@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Diagnostics;
+using System.Globalization;
 using Engine.App;
 using Engine.Input;
 using Engine.Logging;
