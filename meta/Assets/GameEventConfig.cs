@@ -5,6 +5,9 @@ public sealed class GameEventConfig
 {
     public const string Folder = "GameEvents";
 
+    /// <summary>Where the menu registers each event's banner template, by the event's client configuration id.</summary>
+    public const string BannerFolder = "GameEvents/Banners/";
+
     /// <summary>The event's name: its client configuration id.</summary>
     public string name = "";
 

@@ -60,6 +60,7 @@ public sealed partial class UIMetaController : Behaviour
         await MetaServerClient.GetUserData(true);
         StopIfEnded();
         var player = PlayerData.currentData;
+        Log.Info("Menu shows the player [" + player?.accountData.playerName + "]");
         if (player?.mails.GetLevelUp() is { } levelUp)
             AnnounceLevelUp(player, levelUp);
         if (player?.calendar is { } calendar && calendar.IsRewardAvailable())

@@ -1,8 +1,10 @@
 using Engine;
 using Engine.Pictures;
+using Engine.Resources;
 using Engine.Scene;
 using Engine.UI;
 using Tumblekin.Strategy.MetaScreens.Widgets;
+using Tumblekin.Strategy.UI.Art;
 using Tumblekin.Strategy.UI.Binding;
 using Tumblekin.Strategy.UI.Elements;
 using Tumblekin.Strategy.UI.Look;
@@ -17,6 +19,13 @@ namespace Tumblekin.Strategy.MetaScreens.Main;
 public static class EventBannerBuilder
 {
     private const float Height = 220f;
+
+    /// <summary>Registers each event's banner where its client asset looks for it.</summary>
+    public static void Register()
+    {
+        foreach (var (id, sky, accent) in ArtCatalogue.Events)
+            Assets.RegisterTemplate(GameEventConfig.BannerFolder + id, () => Template(id, EventArt.Banner(id, sky, accent)));
+    }
 
     public static SceneObject Template(string eventId, Picture? picture)
     {

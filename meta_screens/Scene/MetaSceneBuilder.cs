@@ -19,7 +19,11 @@ namespace Tumblekin.Strategy.MetaScreens.Scene;
 /// </summary>
 public static class MetaSceneBuilder
 {
-    public static void Register() => FrameLoop.Current.Scenes.Register(Boot.MetaSceneName, _ => Build());
+    public static void Register()
+    {
+        EventBannerBuilder.Register();
+        FrameLoop.Current.Scenes.Register(Boot.MetaSceneName, _ => Build());
+    }
 
     public static UIMetaController Build()
     {

@@ -44,8 +44,8 @@ public sealed class GameWindowTests
         }
     }
 
-    // The name's line on the 540 x 960 screenshot: the first line of the menu's header, under the frame's 48 unit margin, at half scale.
-    private static readonly (int Top, int Bottom) NameBand = (24, 80);
+    // The name's line on the 540 x 960 screenshot: beside the level badge in the menu's header, at half scale.
+    private static readonly (int Top, int Bottom) NameBand = (20, 60);
 
     private static int TextColouredPixels(PictureFile picture, (int Top, int Bottom) band)
     {

@@ -1,6 +1,6 @@
 using Engine.Resources;
+using Engine.Scene;
 using Engine.UI;
-using Tumblekin.Strategy.MetaScreens.Main;
 
 namespace Tumblekin.Strategy.UI.Art;
 
@@ -41,7 +41,7 @@ public static class GameArtAssets
                 return new GameEventConfig
                 {
                     name = id,
-                    bannerPrefab = EventBannerBuilder.Template(id, banner),
+                    bannerPrefab = Assets.Load<SceneObject>(GameEventConfig.BannerFolder + id),
                     announce = new GameNewsCfg { newsId = id, newsImage = banner },
                 };
             });
