@@ -22,7 +22,7 @@ public static class HeaderBuilder
     public const int WalletSlots = 3;
     private const float Height = 112f;
     private const float BadgeSize = 96f;
-    private const float ChipIcon = 60f;
+    private const float ChipIcon = 52f;
 
     private static readonly Lazy<Picture> Disc = new(() => ProceduralPictures.Circle(96));
 
@@ -34,7 +34,6 @@ public static class HeaderBuilder
         element.Interactive = false;
         var screen = header.SceneObject.AddComponent<UIMainHeaderScreen>();
         screen.heroInfo = PlayerInfo(header);
-        LayoutBuilder.Spacer(header);
         screen.resourceContainer = Wallet(header);
         return screen;
     }
@@ -46,6 +45,9 @@ public static class HeaderBuilder
     private static UIDataBinds PlayerInfo(RectTransform header)
     {
         var group = MenuLayout.HuggingRow(UIMetaController.PlayerInfoGroupPath, header, UIMetrics.Gap / 2f);
+        var share = group.SceneObject.AddComponent<LayoutElement>();
+        share.MinWidth = 0f;
+        share.FlexibleWidth = 1f;
         group.SceneObject.AddComponent<UIElement>().Interactive = false;
         var badge = LayoutBuilder.Sized(UIWidgets.Rect("Badge", group), BadgeSize, BadgeSize);
         var disc = UIWidgets.Fill(badge, UIPalette.Rating);
@@ -58,7 +60,11 @@ public static class HeaderBuilder
         name.Alignment = Alignment.Left;
         name.Wrap = false;
         name.Overflow = TextOverflow.Ellipsis;
-        LayoutBuilder.Sized((RectTransform)name.Transform, width: 300f);
+        name.AutoSize = true;
+        name.MinFontSize = UITypeScale.Caption;
+        var room = name.SceneObject.AddComponent<LayoutElement>();
+        room.MinWidth = 0f;
+        room.FlexibleWidth = 1f;
 
         var binds = group.SceneObject.AddComponent<UIDataBinds>();
         binds.makeVisibleOnSet = false;
@@ -80,7 +86,7 @@ public static class HeaderBuilder
     private static void Chip(RectTransform wallet, string name)
     {
         var chip = MenuLayout.HuggingRow(name, wallet, 10f);
-        chip.SceneObject.GetComponent<HorizontalLayout>()!.Padding = new Padding(10f, 24f, 10f, 10f);
+        chip.SceneObject.GetComponent<HorizontalLayout>()!.Padding = new Padding(10f, 20f, 10f, 10f);
         LayoutBuilder.Sized(chip, height: UIMetrics.ChipHeight);
         UIWidgets.RoundedPanel(chip, UIPalette.PanelRaised, UIMetrics.ButtonRadius);
         var icon = LayoutBuilder.Sized(UIWidgets.Rect(UIDto.IconKey, chip), ChipIcon, ChipIcon);

@@ -17,11 +17,9 @@ public static class MenuFrameBuilder
         var root = UIWidgets.FullScreen(Boot.MetaSceneName, null);
         root.SceneObject.SetActive(false);
         root.SceneObject.AddComponent<Canvas>();
-        var backdrop = UIWidgets.Fill(UIWidgets.FullScreen("Backdrop", root), Color.White);
-        backdrop.Picture = GraveyardBackdrop.Paint();
-        backdrop.Cover = true;
-        backdrop.RaycastTarget = false;
-        UIWidgets.Fill(UIWidgets.FullScreen("Dim", root), UIPalette.NightDim).RaycastTarget = false;
+        var backdrop = UIWidgets.FullScreen("Backdrop", root);
+        GraveyardBackdrop.Compose(backdrop);
+        UIWidgets.Fill(UIWidgets.FullScreen("Dim", backdrop), UIPalette.NightDim).RaycastTarget = false;
 
         var safeArea = UIWidgets.FullScreen("SafeArea", root);
         safeArea.SceneObject.AddComponent<SafeAreaFitter>();
@@ -32,6 +30,7 @@ public static class MenuFrameBuilder
         var size = column.SceneObject.AddComponent<LayoutElement>();
         size.MinWidth = 0f;
         size.PreferredWidth = ScreenFrameBuilder.ColumnWidth;
+        size.FlexibleWidth = 0f;
         size.FlexibleHeight = 1f;
         var stack = column.SceneObject.AddComponent<VerticalLayout>();
         stack.Padding = Padding.All(UIMetrics.Gap);

@@ -7,12 +7,14 @@ using Engine.Scene;
 using Engine.UI;
 using Tumblekin.Strategy;
 using Tumblekin.Strategy.Lifetime;
+using Tumblekin.Strategy.MetaScreens.Scene;
 
 namespace Window.Tests.UI;
 
 /// <summary>
 /// The loading screen and the menu in real windows of a phone's shape and a wide one: the line that matters (the
-/// game's name, the player's name) lies wholly inside the window, clear of the moon, and the moon is round.
+/// game's name, the player's name) lies wholly inside the window; behind the loading screen the moon is round and
+/// clear of the name.
 /// </summary>
 public sealed class ScreenShapeWindowTests
 {
@@ -58,6 +60,9 @@ public sealed class ScreenShapeWindowTests
             Assert.True(label.PreferredWidth * label.RectTransform.LossyScale.X <= name.Width + 1f, $"the name \"{label.Text}\" is wider than its box");
             Assert.True(TextPixels(shot, name) > 50, $"no text drawn in the name's box {name}");
 
+            // The menu's cards stand over the sky, so the moon is judged where it shows whole: behind the loading screen.
+            if (screen != "loading")
+                return;
             var moonRect = ((RectTransform)SceneObject.Find("Moon")!.Transform).WorldBounds;
             var disc = Disc(shot, moonRect.Center);
             Assert.True(disc.Width > 10, $"no moon drawn around {moonRect.Center}");
@@ -83,8 +88,8 @@ public sealed class ScreenShapeWindowTests
         PlayerData.currentData = new PlayerData();
         PlayerData.currentData.accountData.playerName = "Mortimer Grimsby";
         PlayerData.currentData.accountData.level = 7;
-        MenuPlaceholder.Build();
-        return "PlayerName";
+        MetaSceneBuilder.Build();
+        return "PlayerInfoGroup/Name";
     }
 
     private static int TextPixels(PictureFile shot, Rect box)
