@@ -26,7 +26,7 @@ public static class MainScreenBuilder
         root.SceneObject.AddComponent<UIElement>();
         var screen = root.SceneObject.AddComponent<UIMainScreen>();
 
-        var info = ScrollColumnBuilder.Build("Info", root);
+        var info = ScrollBuilder.Vertical("Info", root, "Content", FitMode.PreferredOrParent, UIMetrics.Gap, Alignment.Top).Content!;
         screen.gloryInfoPanel = InfoCardsBuilder.Glory(info);
         screen.careerQuestInfo = InfoCardsBuilder.Career(info);
         screen.eventBannerSpawnRoot = MenuLayout.Rigid(LayoutBuilder.Column("EventBanner", info));
