@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Pictures;
 using Engine.UI;
 using Tumblekin.Strategy.UI.Look;
 
@@ -19,14 +20,19 @@ public static class GraveyardBackdrop
     /// <summary>The moon picture's side in canvas units (its disc is a fifth of that across).</summary>
     public const float MoonSize = 400f;
 
+    // Painted once and shared: the loading screen and the menu show the same pictures, which nothing changes.
+    private static readonly Lazy<Picture> Sky = new(NightSkyPainter.Paint);
+    private static readonly Lazy<Picture> Moon = new(MoonPainter.Paint);
+    private static readonly Lazy<Picture> Hills = new(GraveyardHillsPainter.Paint);
+
     public static void Compose(RectTransform layer)
     {
-        ScreenFrameBuilder.Cover(layer, "Sky", NightSkyPainter.Paint());
+        ScreenFrameBuilder.Cover(layer, "Sky", Sky.Value);
 
         var moon = UIWidgets.Rect("Moon", layer, MoonSize, MoonSize);
         moon.SetAnchors(MoonAnchor, MoonAnchor);
         var moonImage = UIWidgets.Fill(moon, Color.White);
-        moonImage.Picture = MoonPainter.Paint();
+        moonImage.Picture = Moon.Value;
         moonImage.PreserveAspect = true;
         moonImage.RaycastTarget = false;
 
@@ -35,7 +41,7 @@ public static class GraveyardBackdrop
         ground.Pivot = new Vector2(0.5f, 0f);
         ground.SizeDelta = Vector2.Zero;
         var groundImage = UIWidgets.Fill(ground, Color.White);
-        groundImage.Picture = GraveyardHillsPainter.Paint();
+        groundImage.Picture = Hills.Value;
         groundImage.Cover = true;
         groundImage.RaycastTarget = false;
         ground.SceneObject.AddComponent<GraveyardGround>();

@@ -41,8 +41,11 @@ internal static class GraveyardHillsPainter
         for (var x = 0; x < Width; x++)
         {
             var top = baseLine - swell * MathF.Sin(x * frequency + phase) - swell * 0.5f * MathF.Sin(x * frequency * 2.7f + phase * 1.9f);
-            for (var y = (int)MathF.Max(0f, MathF.Floor(top)); y < Height; y++)
-                PixelBlend.Over(picture, x, y, shade, Math.Clamp(y + 1 - top, 0f, 1f));
+            var edge = (int)MathF.Max(0f, MathF.Floor(top));
+            // Only the edge pixel is partly covered; below it the hill is solid.
+            PixelBlend.Over(picture, x, edge, shade, Math.Clamp(edge + 1 - top, 0f, 1f));
+            for (var y = edge + 1; y < Height; y++)
+                picture.SetPixel(x, y, color);
         }
     }
 
@@ -77,7 +80,9 @@ internal static class GraveyardHillsPainter
 
     private static void PaintMist(Picture picture)
     {
-        for (var y = 0; y < Height; y++)
+        // Beyond three widths of the band the mist is too thin to see.
+        var first = (int)(0.84f * Height - 100f);
+        for (var y = Math.Max(0, first); y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
             {
