@@ -10,7 +10,7 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private AnimatorController? _controller;
+    private RuntimeAnimatorController? _controller;
     [NotCopied] private AnimatorParameterSet _parameters = AnimatorParameterSet.Empty;
     [NotCopied] private readonly Dictionary<AnimatorState, StateBehaviour[]> _behaviours = new(ReferenceEqualityComparer.Instance);
     [NotCopied] private ClipSampler? _sampler;
@@ -18,7 +18,8 @@ public sealed class Animator : Behaviour
     [NotCopied] private float _normalizedTime;
     [NotCopied] private bool _entered;
 
-    public AnimatorController? Controller
+    /// <summary>A controller, or an override controller over one.</summary>
+    public RuntimeAnimatorController? Controller
     {
         get => _controller;
         set
@@ -52,7 +53,7 @@ public sealed class Animator : Behaviour
 
     public AnimatorStateInfo CurrentState => _state is null
         ? default
-        : new AnimatorStateInfo(_state.Id, _state.Name, _normalizedTime, _state.Duration, _state.Loop);
+        : new AnimatorStateInfo(_state.Id, _state.Name, _normalizedTime, _controller!.DurationOf(_state), _controller.LoopOf(_state));
 
     public static int IdOf(string name) => AnimatorIds.Of(name);
 
@@ -92,10 +93,14 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Advances the animation by <paramref name="deltaTime"/> seconds, as the frame loop does each frame.</summary>
+    /// <remarks>Root motion is delivered every step, clip or not (zero without one), so a receiver can place the object each frame.</remarks>
     public void Step(float deltaTime)
     {
         if (_controller is null)
+        {
+            MoveRoot(Vector3.Zero, 0f);
             return;
+        }
         if (!_entered)
         {
             _entered = true;
@@ -103,12 +108,17 @@ public sealed class Animator : Behaviour
                 Enter(first, 0f);
         }
         if (_state is not { } state)
+        {
+            MoveRoot(Vector3.Zero, 0f);
             return;
+        }
         var speed = Speed * state.Speed * (state.SpeedParameterId == 0 ? 1f : GetFloat(state.SpeedParameterId));
         var previous = _normalizedTime;
-        _normalizedTime += deltaTime * speed / state.Duration;
-        if (state.Clip is { } clip)
-            PlayClip(clip, state, previous, deltaTime * speed);
+        _normalizedTime += deltaTime * speed / _controller.DurationOf(state);
+        var shown = _controller.ClipOf(state);
+        if (shown is not null)
+            PlayClip(shown, previous);
+        MoveRoot(shown?.RootVelocity ?? Vector3.Zero, deltaTime * speed);
         Notify(state, static (b, a, in i) => b.OnStateUpdate(a, i));
         if (_state == state)
             TakeTransition(state);
@@ -148,7 +158,7 @@ public sealed class Animator : Behaviour
     {
         _state = state;
         _normalizedTime = normalizedTime;
-        if (state.Clip is { } clip)
+        if (_controller!.ClipOf(state) is { } clip)
             Sampler.Sample(clip, ClipSeconds(clip, normalizedTime));
         Notify(state, static (b, a, in i) => b.OnStateEnter(a, i));
     }
@@ -159,11 +169,10 @@ public sealed class Animator : Behaviour
             Notify(state, static (b, a, in i) => b.OnStateExit(a, i));
     }
 
-    private void PlayClip(AnimationClip clip, AnimatorState state, float previous, float scaledDelta)
+    private void PlayClip(AnimationClip clip, float previous)
     {
         Sampler.Sample(clip, ClipSeconds(clip, _normalizedTime));
         SendEvents(clip, previous, _normalizedTime, previous == 0f);
-        MoveRoot(clip, scaledDelta);
     }
 
     private void SendEvents(AnimationClip clip, float from, float to, bool includeStart)
@@ -206,9 +215,9 @@ public sealed class Animator : Behaviour
             SceneObject.SendMessage(animationEvent.Name, animationEvent.Parameter.Length > 0 ? animationEvent.Parameter : null);
     }
 
-    private void MoveRoot(AnimationClip clip, float scaledDelta)
+    private void MoveRoot(Vector3 rootVelocity, float scaledDelta)
     {
-        DeltaPosition = Vector3.Transform(clip.RootVelocity * scaledDelta, Transform.Rotation);
+        DeltaPosition = Vector3.Transform(rootVelocity * scaledDelta, Transform.Rotation);
         DeltaRotation = Quaternion.Identity;
         if (TryGetComponent<IRootMotionReceiver>(out var receiver))
             receiver.OnAnimatorMove(this);

@@ -1,7 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>An asset of parameters, states and transitions that any number of animators can play.</summary>
-public sealed class AnimatorController
+public sealed class AnimatorController : RuntimeAnimatorController
 {
     private readonly List<AnimatorParameter> _parameters = [];
     private readonly List<AnimatorState> _states = [];
@@ -9,15 +9,14 @@ public sealed class AnimatorController
 
     public AnimatorController(string name) => Name = name;
 
-    public string Name { get; }
-    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
-    public IReadOnlyList<AnimatorState> States => _states;
+    public override string Name { get; }
+    public override IReadOnlyList<AnimatorParameter> Parameters => _parameters;
+    public override IReadOnlyList<AnimatorState> States => _states;
 
-    /// <summary>Transitions tested before the current state's own, whatever that state is.</summary>
-    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyStateTransitions;
+    public override IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyStateTransitions;
 
-    /// <summary>The state entered first; the first state added unless set.</summary>
-    public AnimatorState? DefaultState { get; set; }
+    /// <summary>The state entered first: the first state added.</summary>
+    public override AnimatorState? DefaultState => _states.Count > 0 ? _states[0] : null;
 
     public AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue = 0f)
     {
@@ -35,7 +34,6 @@ public sealed class AnimatorController
             throw new ArgumentException($"The controller already has a state \"{name}\"", nameof(name));
         var state = new AnimatorState(name) { Duration = duration, Loop = loop };
         _states.Add(state);
-        DefaultState ??= state;
         return state;
     }
 
@@ -45,8 +43,4 @@ public sealed class AnimatorController
         _anyStateTransitions.Add(transition);
         return transition;
     }
-
-    public AnimatorState? FindState(string name) => _states.Find(s => s.Name == name);
-
-    public AnimatorState? FindState(int id) => _states.Find(s => s.Id == id);
 }

@@ -21,6 +21,14 @@ public sealed class Mesh
     /// <summary>Three vertex indices per triangle, counter-clockwise seen from the front.</summary>
     public int[] Indices { get; private set; } = [];
 
+    /// <summary>Per-vertex bones of a skinned mesh; empty for a rigid one.</summary>
+    public BoneWeight[] BoneWeights { get; private set; } = [];
+
+    /// <summary>Per bone, mesh space to the bone's space as the mesh was modelled (the bind pose).</summary>
+    public Matrix4x4[] BindPoses { get; private set; } = [];
+
+    public bool IsSkinned => BoneWeights.Length > 0 && BindPoses.Length > 0;
+
     public Bounds Bounds { get; private set; }
     public int Version { get; private set; }
     public int TriangleCount => Indices.Length / 3;
@@ -42,6 +50,24 @@ public sealed class Mesh
         Indices = indices;
         Colors = colors ?? [];
         Bounds = Measure(vertices);
+        Version++;
+    }
+
+    /// <summary>Makes the mesh skinned: one weight entry per vertex, one bind pose per bone they name.</summary>
+    public void SetSkin(BoneWeight[] weights, Matrix4x4[] bindPoses)
+    {
+        if (weights.Length != Vertices.Length)
+            throw new ArgumentException("A skin needs one weight entry per vertex", nameof(weights));
+        foreach (var weight in weights)
+        {
+            foreach (var bone in (ReadOnlySpan<int>)[weight.Bone0, weight.Bone1, weight.Bone2, weight.Bone3])
+            {
+                if ((uint)bone >= (uint)bindPoses.Length)
+                    throw new ArgumentOutOfRangeException(nameof(weights), $"Bone {bone} has no bind pose");
+            }
+        }
+        BoneWeights = weights;
+        BindPoses = bindPoses;
         Version++;
     }
 

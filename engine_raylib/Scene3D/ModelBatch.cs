@@ -101,7 +101,7 @@ internal sealed class ModelBatch
     public static Rendering.Mesh? MeshOf(Renderer renderer) => renderer switch
     {
         MeshRenderer meshRenderer => meshRenderer.Mesh,
-        SkinnedMeshRenderer skinned when skinned.RootBone is null || skinned.RootBone == skinned.Transform => skinned.SharedMesh,
+        SkinnedMeshRenderer skinned when !skinned.IsDeformed && (skinned.RootBone is null || skinned.RootBone == skinned.Transform) => skinned.SharedMesh,
         _ => null,
     };
 

@@ -21,6 +21,7 @@ public sealed class ScenePass : IRenderPass
     private readonly List<(float Distance, Renderer Renderer)> _transparent = [];
     private readonly ModelBatches _batches = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly DebugLineDrawer _debugLines = new();
     private SceneShader? _shader;
     private GpuMeshCache? _meshes;
     private long _frame;
@@ -47,6 +48,7 @@ public sealed class ScenePass : IRenderPass
         Culled = 0;
         _frame = frame.FrameNumber;
         OrderCameras(world);
+        _debugLines.Collect();
         for (var i = 0; i < _cameraOrder.Count; i++)
             DrawCamera(world, _cameraOrder[i]);
         _batches.ForgetUnused(_frame, _meshes);
@@ -76,6 +78,7 @@ public sealed class ScenePass : IRenderPass
         _shader!.SetScene(world);
         DrawRenderers(world, camera);
         DrawCalls += _particles.Draw(world, camera);
+        DrawCalls += _debugLines.Draw();
         End3D();
         if (target is not null)
             Raylib_cs.Raylib.EndTextureMode();
@@ -172,8 +175,8 @@ public sealed class ScenePass : IRenderPass
             case MeshRenderer { Mesh: { } mesh } meshRenderer:
                 DrawMesh(meshRenderer, mesh, meshRenderer.Transform.LocalToWorld);
                 break;
-            case SkinnedMeshRenderer { SharedMesh: { } mesh } skinned:
-                DrawMesh(skinned, mesh, skinned.DrawTransform.LocalToWorld);
+            case SkinnedMeshRenderer { SharedMesh: not null } skinned:
+                DrawMesh(skinned, skinned.Deform()!, skinned.DrawTransform.LocalToWorld);
                 break;
             case SpriteRenderer { Sprite: { } sprite } spriteRenderer:
                 DrawSprite(spriteRenderer, sprite);

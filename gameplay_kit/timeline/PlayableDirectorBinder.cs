@@ -61,10 +61,13 @@ public sealed class PlayableDirectorBinder : Behaviour
     /// <summary>The binder of the nearest ancestor that has one, this object excluded.</summary>
     public PlayableDirectorBinder? GetParentBinder() => GetComponentInAncestors<PlayableDirectorBinder>();
 
+    [MessageHandler]
     public void Loop() => Director.WrapMode = DirectorWrapMode.Loop;
 
+    [MessageHandler]
     public void NoWrap() => Director.WrapMode = DirectorWrapMode.None;
 
+    [MessageHandler]
     public void Hold() => Director.WrapMode = DirectorWrapMode.Hold;
 
     protected override void OnEnabled() => this.CheckInitParent(ref playableDirector);

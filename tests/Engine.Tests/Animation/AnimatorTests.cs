@@ -244,6 +244,7 @@ public sealed class AnimatorTests : EngineTest
         public void OnAnimationEvent(Animator animator, AnimationEvent animationEvent) =>
             Calls.Add($"{animationEvent.Name} {animationEvent.Parameter}");
 
+        [MessageHandler]
         public void Step(string foot) => Calls.Add($"by name {foot}");
     }
 

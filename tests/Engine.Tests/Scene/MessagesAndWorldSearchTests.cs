@@ -9,9 +9,19 @@ public sealed class MessagesAndWorldSearchTests : EngineTest
 
     public sealed class Listener : Behaviour
     {
+        [MessageHandler]
         public void PlayFx(string name) => Heard.Add($"{Name}:fx {name}");
+
+        [MessageHandler]
         private void Ping() => Heard.Add($"{Name}:ping");
+
+        [MessageHandler("Explode")]
         public void Fail() => throw new InvalidOperationException("listener failed");
+
+        // Not declared: a message of this name must not reach it, though it is a method of that name.
+        private void Vanish() => Heard.Add($"{Name}:vanished");
+
+        public void Reset() => Heard.Add($"{Name}:reset");
     }
 
     public sealed class Deaf : Behaviour;
@@ -33,7 +43,10 @@ public sealed class MessagesAndWorldSearchTests : EngineTest
     [InlineData(true, "Ping", null, "root:ping, child:ping")]
     [InlineData(false, "Ping", "ignored", "root:ping")]
     [InlineData(true, "Nothing", null, "")]
-    public void Messages_reach_components_with_a_method_of_that_name(bool broadcast, string method, string? argument, string expected)
+    [InlineData(true, "Vanish", null, "")]
+    [InlineData(false, "Reset", null, "")]
+    [InlineData(false, "Fail", null, "")]
+    public void Messages_reach_only_the_handlers_a_component_declares(bool broadcast, string method, string? argument, string expected)
     {
         var root = Tree();
         if (broadcast)
@@ -47,7 +60,7 @@ public sealed class MessagesAndWorldSearchTests : EngineTest
     public void A_failing_receiver_is_logged()
     {
         using var log = Engine.Logging.Log.Capture();
-        Tree().BroadcastMessage("Fail");
+        Tree().BroadcastMessage("Explode");
         Assert.Equal(2, log.Entries.Count(e => e.Message == "listener failed"));
     }
 
