@@ -29,6 +29,20 @@ public static class ScreenFrameBuilder
         var layer = UIWidgets.FullScreen("Backdrop", root);
         var backdropImage = backdrop is null ? null : Cover(layer, "Picture", backdrop);
 
+        var column = CentredColumn(root, UIMetrics.Padding);
+
+        var header = Rigid(LayoutBuilder.Column("Header", column, alignment: Alignment.Top));
+        var scroll = ScrollBuilder.Vertical("Body", column, "Content", FitMode.PreferredOrParent, UIMetrics.Gap, Alignment.Center);
+        var footer = Rigid(LayoutBuilder.Column("Footer", column, alignment: Alignment.Bottom));
+        return new ScreenFrame(root, layer, backdropImage, column, header, scroll, footer);
+    }
+
+    /// <summary>
+    /// The safe area over <paramref name="root"/> and in it the centred portrait column, a vertical stack that fills
+    /// the safe area's height: for frames with a middle of their own (a menu's screens that do not scroll as one).
+    /// </summary>
+    public static RectTransform CentredColumn(RectTransform root, float padding)
+    {
         var safeArea = UIWidgets.FullScreen("SafeArea", root);
         safeArea.SceneObject.AddComponent<SafeAreaFitter>();
         var centring = safeArea.SceneObject.AddComponent<HorizontalLayout>();
@@ -42,14 +56,17 @@ public static class ScreenFrameBuilder
         size.FlexibleWidth = 0f;
         size.FlexibleHeight = 1f;
         var stack = column.SceneObject.AddComponent<VerticalLayout>();
-        stack.Padding = Padding.All(UIMetrics.Padding);
+        stack.Padding = Padding.All(padding);
         stack.Spacing = UIMetrics.Gap;
         stack.ExpandChildWidth = true;
+        return column;
+    }
 
-        var header = LayoutBuilder.Column("Header", column, alignment: Alignment.Top);
-        var scroll = ScrollBuilder.Vertical("Body", column, "Content", FitMode.PreferredOrParent, UIMetrics.Gap, Alignment.Center);
-        var footer = LayoutBuilder.Column("Footer", column, alignment: Alignment.Bottom);
-        return new ScreenFrame(root, layer, backdropImage, column, header, scroll, footer);
+    // Header and footer keep the height they ask for, even when a spacer inside them could take more.
+    private static RectTransform Rigid(RectTransform rect)
+    {
+        rect.SceneObject.GetComponent<LayoutElement>()!.FlexibleHeight = 0f;
+        return rect;
     }
 
     /// <summary>A picture over the whole of <paramref name="parent"/> at its own proportions, cropped around its centre.</summary>
