@@ -1,4 +1,6 @@
 using Engine.Loop;
+using Tumblekin.Strategy.BattleClient.Art;
+using Tumblekin.Strategy.BattleClient.Scene;
 using Tumblekin.Strategy.Lifetime;
 using Tumblekin.Strategy.MetaScreens.Scene;
 using Tumblekin.Strategy.SceneEntries;
@@ -51,6 +53,9 @@ public static class ProgramSetup
         GameArtAssets.Register();
         FadeBuilder.Register();
         MetaSceneBuilder.Register();
+        BattleArtAssets.Register();
+        BattleSceneBuilder.Register();
+        BattleSetups.Register();
         EscapeQuits.Install();
     }
 }

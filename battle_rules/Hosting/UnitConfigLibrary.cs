@@ -24,7 +24,10 @@ public sealed class UnitConfigLibrary
     }
 
     public IBattleObjConfig GetUnitConfig(string cfg, int metaLevel, int powerUpLevel, int mergeLevel) =>
-        new BattleObjJsonConfig { data = LoadCfgData(cfg), cfgLevel = metaLevel + 2 * powerUpLevel - 3 };
+        new BattleObjJsonConfig { data = LoadCfgData(cfg), cfgLevel = LevelIndex(metaLevel, powerUpLevel) };
+
+    /// <summary>The index into a configuration's arrays: 0 at class level 1 and power-up 1; +1 per class level, +2 per power-up.</summary>
+    public static int LevelIndex(int metaLevel, int powerUpLevel) => metaLevel + 2 * powerUpLevel - 3;
 
     /// <summary>A unit without a configuration text reads as empty, so every default applies.</summary>
     public Dictionary<string, object?> LoadCfgData(string cfg) => _cache.GetOrAdd(cfg, Parse, _texts);

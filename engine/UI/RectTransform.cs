@@ -269,6 +269,13 @@ public sealed class RectTransform : Transform
         return -parentPivot * parentSize + _anchorMin[axis] * parentSize + span * _pivot[axis];
     }
 
+    /// <summary>
+    /// Placing a copy moves it before its fields arrive, which would read as a move by code; the copy's position is the
+    /// original's, so it counts as edited only when the original's did.
+    /// </summary>
+    protected internal override void OnCopiedFrom(Component source, IReferenceMap map) =>
+        _positionEdited = ((RectTransform)source)._positionEdited;
+
     protected override void OnHierarchyChanged()
     {
         _hierarchyVersion++;

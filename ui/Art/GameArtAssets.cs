@@ -69,14 +69,20 @@ public static class GameArtAssets
     {
         var ui = new Lazy<FieldUnitUiConfig>(() => UnitUi(unit));
         Assets.Register(unit.Id + FieldUnitUiConfig.PathSuffix, () => ui.Value);
-        Assets.Register(unit.Id, () => new FieldUnitClientConfig
-        {
-            uiConfig = ui.Value,
-            showHealthBar = unit.Id.StartsWith("Unit_", StringComparison.Ordinal)
-                ? FieldUnitClientConfig.HPBarVisual.Small
-                : FieldUnitClientConfig.HPBarVisual.Big,
-        });
+        Assets.Register(unit.Id, () => UnitClientConfig(unit));
     }
+
+    /// <summary>
+    /// A unit's client configuration without its battle visuals: its card asset and which bar it shows. The battle
+    /// client registers the full one over it, with models, chips, weapon and sounds.
+    /// </summary>
+    public static FieldUnitClientConfig UnitClientConfig(UnitArt unit) => new()
+    {
+        uiConfig = Assets.Load<FieldUnitUiConfig>(unit.Id + FieldUnitUiConfig.PathSuffix),
+        showHealthBar = unit.Id.StartsWith("Unit_", StringComparison.Ordinal)
+            ? FieldUnitClientConfig.HPBarVisual.Small
+            : FieldUnitClientConfig.HPBarVisual.Big,
+    };
 
     private static FieldUnitUiConfig UnitUi(UnitArt unit)
     {

@@ -268,6 +268,32 @@ public sealed class LayoutTests : UiTest
         Assert.Equal(8, Canvas.DrawList.Glyphs.Length);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copied_template_keeps_the_anchored_positions_of_its_corner_anchored_children(bool templateIsACanvas)
+    {
+        var template = SceneObject.CreateTemplate<RectTransform>("Screen");
+        var screen = (RectTransform)template.Transform;
+        screen.Stretch();
+        if (templateIsACanvas)
+            template.AddComponent<Canvas>();
+        var badge = (RectTransform)SceneObject.Create<RectTransform>("Badge", screen).Transform;
+        badge.SetAnchors(Vector2.One, Vector2.One);
+        badge.Pivot = Vector2.One;
+        badge.AnchoredPosition = new Vector2(-10, -20);
+        badge.SizeDelta = new Vector2(100, 50);
+
+        var copy = SceneObject.Instantiate(template, templateIsACanvas ? new SceneObject("Holder").Transform : Root);
+        Frame();
+
+        var copied = (RectTransform)copy.Transform.Find("Badge")!;
+        var top = templateIsACanvas ? new Vector2(Screen.Width, Screen.Height) : Root.Size;
+        var scale = templateIsACanvas ? copy.GetComponent<Canvas>()!.ScaleFactor : 1f;
+        Assert.Equal(new Vector2(-10, -20), copied.AnchoredPosition);
+        Near(new Rect(top.X - 110 * scale, top.Y - 70 * scale, 100 * scale, 50 * scale), copied.WorldBounds);
+    }
+
     [Fact]
     public void Idle_frames_lay_nothing_out_and_a_change_lays_out_once()
     {

@@ -1,0 +1,32 @@
+using Engine.Resources;
+using Tumblekin.Strategy.UI.Art;
+
+namespace Tumblekin.Strategy.BattleClient.Art;
+
+/// <summary>
+/// Completes every unit's client configuration with its battle visuals: six models and six chips by merge level, its
+/// weapon part and its sounds. Call after <see cref="GameArtAssets.Register"/>; each is built on the unit's first load.
+/// </summary>
+public static class BattleArtAssets
+{
+    public const float AttackAnimDuration = 0.5f;
+
+    public static void Register()
+    {
+        foreach (var unit in ArtCatalogue.Units)
+        {
+            var art = unit;
+            Assets.Register(art.Id, () => Dress(art, GameArtAssets.UnitClientConfig(art)));
+        }
+    }
+
+    private static FieldUnitClientConfig Dress(UnitArt unit, FieldUnitClientConfig config)
+    {
+        config.weaponPrefab = FieldTemplates.Weapon(unit.Id);
+        config.attackAnimDuration = AttackAnimDuration;
+        config.visualPrefabs = UnitModels.Templates(unit);
+        config.fieldPrefabs = ChipTemplates.Templates(unit, config.uiConfig?.fieldSprite);
+        config.soundConfig = UnitSounds.For(unit);
+        return config;
+    }
+}
