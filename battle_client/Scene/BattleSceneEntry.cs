@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Scene;
+using Tumblekin.Strategy.MetaScreens.Controller;
 using Tumblekin.Strategy.SceneEntries;
 
 namespace Tumblekin.Strategy.BattleClient.Scene;
@@ -25,7 +26,7 @@ public sealed class BattleSceneEntry : ISceneEntry
             {
                 var player = PlayerData.currentData ?? throw new InvalidOperationException("No player signed in");
                 player.currentBattle = await MetaServerClient.BattleStart() ?? throw new InvalidOperationException("The server started no battle");
-                await BattleSceneSwitch.StartCoreGame(BattleSetups.Local1x1);
+                await UIMetaController.StartCoreGame(BattleSetups.Local1x1);
             }
             catch (Exception failure)
             {

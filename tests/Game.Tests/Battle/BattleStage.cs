@@ -9,6 +9,7 @@ using Game.Tests.Meta;
 using Tumblekin.Strategy;
 using Tumblekin.Strategy.BattleClient.Art;
 using Tumblekin.Strategy.BattleClient.Scene;
+using Tumblekin.Strategy.MetaScreens.Controller;
 using Tumblekin.Strategy.Platform;
 using Tumblekin.Strategy.Platform.Analytics;
 using Tumblekin.Strategy.UI.Art;
@@ -87,14 +88,11 @@ public sealed class BattleStage : IDisposable
         task.GetAwaiter().GetResult();
     }
 
-    /// <summary>Loads the battle scene and puts the set-up under "Game", as a battle start does.</summary>
+    /// <summary>Opens the battle scene with the set-up under "Game", as the menu's battle start does.</summary>
     public void OpenBattle(string setup = BattleSetups.Local1x1)
     {
-        Loop.Scenes.Load(BattleSceneBuilder.SceneName);
-        Frame();
-        var game = SceneObject.Find(BattleSceneBuilder.GameObjectName)!;
-        var created = SceneObject.Instantiate(Assets.Load<SceneObject>(setup)!, game.Transform);
-        Driver = created.GetComponent<LocalStrategyBattle>()!;
+        Pump(UIMetaController.StartCoreGame(setup));
+        Driver = SceneObject.Find(BattleSceneBuilder.GameObjectName)!.GetComponentInChildren<LocalStrategyBattle>()!;
         Driver.randomSeed = Seed;
     }
 
