@@ -27,7 +27,6 @@ public static class UnitMotions
         attack.SpeedParameter = AttackScale;
         var skill = controller.AddState("Skill", 0.7f);
         skill.Clip = Hop();
-        controller.DefaultState = idle;
         controller.AddAnyStateTransition(attack).When("Attack", ConditionMode.If);
         controller.AddAnyStateTransition(skill).When("Skill", ConditionMode.If);
         attack.AddTransition(idle).AfterExitTime(1f);
