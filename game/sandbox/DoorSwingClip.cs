@@ -1,0 +1,5 @@
+using Engine.Timeline;
+
+namespace Tumblekin.Strategy.Sandbox;
+
+public sealed class DoorSwingClip : TemplateClip<DoorSwingBehaviour>;

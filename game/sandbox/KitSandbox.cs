@@ -1,0 +1,22 @@
+namespace Tumblekin.Strategy.Sandbox;
+
+/// <summary>Builds the stage, then every area on it.</summary>
+public static class KitSandbox
+{
+    private static readonly ISandboxArea[] Areas =
+    [
+        new CoinsArea(),
+        new LeverDoorArea(),
+        new CratePlacementArea(),
+        new JumpRebindArea(),
+    ];
+
+    public static SandboxStage Build()
+    {
+        var stage = SandboxStageBuilder.Build();
+        foreach (var area in Areas)
+            area.Build(stage);
+        stage.Activate();
+        return stage;
+    }
+}

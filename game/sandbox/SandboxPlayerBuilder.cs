@@ -1,0 +1,45 @@
+using System.Numerics;
+using Cobblefen.GameUtils.Input;
+using Cobblefen.GameUtils.Timeline;
+using Engine.Input.Actions;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scene;
+
+namespace Tumblekin.Strategy.Sandbox;
+
+/// <summary>A small hooded ghoul with a character controller, driven by the "Player" map through scene events.</summary>
+public static class SandboxPlayerBuilder
+{
+    /// <summary>A top-level object of its own, built inactive: searches from the player stop at the player.</summary>
+    public static SandboxPlayer Build(InputActionAsset controls)
+    {
+        var body = SandboxShapes.Prop("Player", null, new Vector3(0f, 0f, -3.5f), SandboxLayers.Player, active: false);
+        var controller = body.AddComponent<CharacterController>();
+        controller.Height = 1.6f;
+        controller.Radius = 0.4f;
+        controller.Center = new Vector3(0f, 0.8f, 0f);
+        Dress(body.Transform);
+        var chest = new SceneObject("Chest", body.Transform).Transform;
+        chest.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        var binder = body.AddComponent<PlayableDirectorBinder>();
+        binder.binds = [new Bind { track = "Actor", trackObject = body }];
+
+        var mover = body.AddComponent<PlayerMover>();
+        mover.Controller = controller;
+        var events = body.AddComponent<PlayerInputEvents>();
+        events.inputAsset = controls;
+        events.vectors[0].onChange.AddPersistentListener(mover.SetMove);
+        events.buttons[2].onPressed.AddPersistentListener(mover.Jump);
+        return new SandboxPlayer(body, chest, binder);
+    }
+
+    private static void Dress(Transform body)
+    {
+        SandboxShapes.Piece("Cloak", body, PrimitiveShape.Cone, new Vector3(0f, 0f, 0f), new Vector3(0.95f, 1.15f, 0.95f), SandboxPalette.Cloak);
+        SandboxShapes.Piece("Head", body, PrimitiveShape.Sphere, new Vector3(0f, 1.25f, 0f), new Vector3(0.55f), SandboxPalette.Skin);
+        SandboxShapes.Piece("Hood", body, PrimitiveShape.Sphere, new Vector3(0f, 1.32f, -0.06f), new Vector3(0.64f, 0.6f, 0.6f), SandboxPalette.Cloak);
+        SandboxShapes.Piece("EyeLeft", body, PrimitiveShape.Sphere, new Vector3(-0.11f, 1.28f, 0.24f), new Vector3(0.09f), SandboxPalette.Eyes);
+        SandboxShapes.Piece("EyeRight", body, PrimitiveShape.Sphere, new Vector3(0.11f, 1.28f, 0.24f), new Vector3(0.09f), SandboxPalette.Eyes);
+    }
+}

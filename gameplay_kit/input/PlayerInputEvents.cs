@@ -1,0 +1,37 @@
+using Engine.Input.Actions;
+using Engine.Scene;
+
+namespace Cobblefen.GameUtils.Input;
+
+/// <summary>Turns the actions of one map into scene events every frame: vectors, then buttons, then axes.</summary>
+public sealed class PlayerInputEvents : Behaviour
+{
+    public InputActionAsset? inputAsset;
+    public string actionMap = "Player";
+    public InputVector[] vectors = [new() { name = "Move" }, new() { name = "Look" }];
+    public InputButton[] buttons = [new() { name = "Fire" }, new() { name = "Reload" }, new() { name = "Jump" }];
+    public InputFloat[] axis = [];
+
+    protected override void OnStarted()
+    {
+        var asset = inputAsset ?? throw new InvalidOperationException($"{nameof(PlayerInputEvents)} on {Name} has no input asset.");
+        var map = asset.FindActionMap(actionMap, throwIfNotFound: true)!;
+        foreach (var entry in vectors)
+            entry.Init(map);
+        foreach (var entry in buttons)
+            entry.Init(map);
+        foreach (var entry in axis)
+            entry.Init(map);
+        map.Enable();
+    }
+
+    protected override void OnUpdate()
+    {
+        foreach (var entry in vectors)
+            entry.UpdateInput();
+        foreach (var entry in buttons)
+            entry.UpdateInput();
+        foreach (var entry in axis)
+            entry.UpdateInput();
+    }
+}
