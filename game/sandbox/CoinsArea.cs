@@ -47,8 +47,10 @@ public sealed class CoinsArea : ISandboxArea
     {
         var coin = SandboxShapes.Prop("Coin", world, position, SandboxLayers.Pickups);
         var look = new SceneObject("Look", coin.Transform) { Layer = SandboxLayers.Pickups };
+        // Each coin starts its turn at its own angle, so the trail glints rather than turning in step.
+        look.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, position.X * 1.3f + position.Z * 0.7f);
         look.AddComponent<Spin>();
-        var face = SandboxShapes.Piece("Face", look.Transform, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 0.05f, 0.55f), SandboxPalette.Gold);
+        var face = SandboxShapes.Piece("Face", look.Transform, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.06f, 0.7f), SandboxPalette.Gold);
         face.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var glow = new MaterialPropertyBlock();
         glow.SetColor(MaterialProperties.EmissionId, SandboxPalette.GoldGlow);

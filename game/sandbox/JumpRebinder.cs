@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Scene;
 using Engine.Storage;
 using Engine.UI;
+using Tumblekin.Strategy.UI.Elements;
 
 namespace Tumblekin.Strategy.Sandbox;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Tumblekin.Strategy.UI.Elements;
 using Tumblekin.Strategy.UI.Look;
 
 namespace Tumblekin.Strategy.Sandbox;

@@ -15,6 +15,8 @@ public static class SandboxPlayerBuilder
     public static SandboxPlayer Build(InputActionAsset controls)
     {
         var body = SandboxShapes.Prop("Player", null, new Vector3(0f, 0f, -3.5f), SandboxLayers.Player, active: false);
+        // Faces the camera until the player walks.
+        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var controller = body.AddComponent<CharacterController>();
         controller.Height = 1.6f;
         controller.Radius = 0.4f;
@@ -37,9 +39,11 @@ public static class SandboxPlayerBuilder
     private static void Dress(Transform body)
     {
         SandboxShapes.Piece("Cloak", body, PrimitiveShape.Cone, new Vector3(0f, 0f, 0f), new Vector3(0.95f, 1.15f, 0.95f), SandboxPalette.Cloak);
-        SandboxShapes.Piece("Head", body, PrimitiveShape.Sphere, new Vector3(0f, 1.25f, 0f), new Vector3(0.55f), SandboxPalette.Skin);
-        SandboxShapes.Piece("Hood", body, PrimitiveShape.Sphere, new Vector3(0f, 1.32f, -0.06f), new Vector3(0.64f, 0.6f, 0.6f), SandboxPalette.Cloak);
-        SandboxShapes.Piece("EyeLeft", body, PrimitiveShape.Sphere, new Vector3(-0.11f, 1.28f, 0.24f), new Vector3(0.09f), SandboxPalette.Eyes);
-        SandboxShapes.Piece("EyeRight", body, PrimitiveShape.Sphere, new Vector3(0.11f, 1.28f, 0.24f), new Vector3(0.09f), SandboxPalette.Eyes);
+        SandboxShapes.Piece("Hood", body, PrimitiveShape.Sphere, new Vector3(0f, 1.3f, -0.12f), new Vector3(0.66f, 0.62f, 0.6f), SandboxPalette.Cloak);
+        SandboxShapes.Piece("Head", body, PrimitiveShape.Sphere, new Vector3(0f, 1.24f, 0.1f), new Vector3(0.5f), SandboxPalette.Skin);
+        SandboxShapes.Piece("EyeLeft", body, PrimitiveShape.Sphere, new Vector3(-0.1f, 1.28f, 0.33f), new Vector3(0.1f), SandboxPalette.Eyes);
+        SandboxShapes.Piece("EyeRight", body, PrimitiveShape.Sphere, new Vector3(0.1f, 1.28f, 0.33f), new Vector3(0.1f), SandboxPalette.Eyes);
+        SandboxShapes.Piece("HandLeft", body, PrimitiveShape.Sphere, new Vector3(-0.42f, 0.7f, 0.12f), new Vector3(0.18f), SandboxPalette.Skin);
+        SandboxShapes.Piece("HandRight", body, PrimitiveShape.Sphere, new Vector3(0.42f, 0.7f, 0.12f), new Vector3(0.18f), SandboxPalette.Skin);
     }
 }

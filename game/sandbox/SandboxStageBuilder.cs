@@ -19,6 +19,7 @@ public static class SandboxStageBuilder
         Ground(world.Transform);
         Graves(world.Transform);
         Fence(world.Transform);
+        Horizon(world.Transform);
         var controls = SandboxControls.Create();
         var player = SandboxPlayerBuilder.Build(controls);
         return new SandboxStage(world, player, camera, Hud(), controls);
@@ -64,12 +65,15 @@ public static class SandboxStageBuilder
 
     private static void Graves(Transform world)
     {
-        foreach (var (x, z, tilt) in new[] { (-6f, 3f, 4f), (-4.5f, 5.5f, -6f), (-6.5f, 0.5f, 2f) })
+        foreach (var (x, z, tilt) in new[] { (-5.2f, 2.6f, 4f), (-3.4f, 5.2f, -6f), (5.6f, 1.8f, 3f) })
         {
             var grave = SandboxShapes.Prop("Grave", world, new Vector3(x, 0f, z), SandboxLayers.Props);
             grave.Transform.Rotate(new Vector3(0f, 0f, tilt));
             SandboxShapes.Piece("Slab", grave.Transform, PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(0.9f, 1.1f, 0.25f), SandboxPalette.Stone);
-            SandboxShapes.Piece("Crown", grave.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(0.9f, 0.125f, 0.9f), SandboxPalette.Stone);
+            SandboxShapes.Piece("Crown", grave.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(0.9f, 0.125f, 0.9f), SandboxPalette.Stone)
+                .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            SandboxShapes.Piece("Cross", grave.Transform, PrimitiveShape.Box, new Vector3(0f, 0.75f, -0.14f), new Vector3(0.1f, 0.5f, 0.04f), SandboxPalette.StoneDark);
+            SandboxShapes.Piece("CrossBar", grave.Transform, PrimitiveShape.Box, new Vector3(0f, 0.85f, -0.14f), new Vector3(0.34f, 0.1f, 0.04f), SandboxPalette.StoneDark);
             SandboxShapes.Piece("Mound", grave.Transform, PrimitiveShape.Sphere, new Vector3(0f, 0f, -0.7f), new Vector3(0.9f, 0.3f, 1.4f), SandboxPalette.MossDark);
             SandboxShapes.Block(grave, new Vector3(0.9f, 1.3f, 0.3f), new Vector3(0f, 0.65f, 0f));
         }
@@ -87,6 +91,18 @@ public static class SandboxStageBuilder
         var rail = SandboxShapes.Prop("FenceRail", world, new Vector3(0f, 0f, 7f), SandboxLayers.Props);
         SandboxShapes.Piece("Rail", rail.Transform, PrimitiveShape.Box, new Vector3(0f, 0.95f, 0f), new Vector3(15f, 0.06f, 0.06f), SandboxPalette.Iron);
         SandboxShapes.Block(rail, new Vector3(15f, 1.3f, 0.2f), new Vector3(0f, 0.65f, 0f));
+    }
+
+    /// <summary>Dark hills behind the fence and a glowing moon above them.</summary>
+    private static void Horizon(Transform world)
+    {
+        var horizon = SandboxShapes.Prop("Horizon", world, Vector3.Zero, 0);
+        foreach (var (x, z, width, height) in new[] { (-9f, 13f, 14f, 4f), (3f, 15f, 18f, 5.5f), (13f, 12f, 12f, 3.5f) })
+            SandboxShapes.Piece("Hill", horizon.Transform, PrimitiveShape.Sphere, new Vector3(x, 0f, z), new Vector3(width, height, 6f), SandboxPalette.MossDark);
+        var moon = SandboxShapes.Piece("MoonDisc", horizon.Transform, PrimitiveShape.Sphere, new Vector3(-4.5f, 6.2f, 19f), new Vector3(2.8f), SandboxPalette.Moon);
+        var glow = new MaterialPropertyBlock();
+        glow.SetColor(MaterialProperties.EmissionId, new Color(0.6f, 0.65f, 0.8f));
+        moon.SetPropertyBlock(glow);
     }
 
     private static RectTransform Hud()
