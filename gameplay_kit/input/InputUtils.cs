@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine.Input.Actions;
 
@@ -6,7 +7,8 @@ namespace Cobblefen.GameUtils.Input;
 /// <summary>The player's binding overrides as JSON text, the display name of a binding, and interactive remapping.</summary>
 public static class InputUtils
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    // Control paths keep their angle brackets: the text is stored locally, never put into a page.
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Every binding with an override, in map and binding order: its id and override path.</summary>
     public static string GetControlOverridesJson(InputActionAsset asset)

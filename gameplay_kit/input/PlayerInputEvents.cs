@@ -12,7 +12,23 @@ public sealed class PlayerInputEvents : Behaviour
     public InputButton[] buttons = [new() { name = "Fire" }, new() { name = "Reload" }, new() { name = "Jump" }];
     public InputFloat[] axis = [];
 
+    /// <summary>A map or action the asset lacks raises its not-found error, and the component switches itself off.</summary>
     protected override void OnStarted()
+    {
+        var bound = false;
+        try
+        {
+            Bind();
+            bound = true;
+        }
+        finally
+        {
+            if (!bound)
+                Enabled = false;
+        }
+    }
+
+    private void Bind()
     {
         var asset = inputAsset ?? throw new InvalidOperationException($"{nameof(PlayerInputEvents)} on {Name} has no input asset.");
         var map = asset.FindActionMap(actionMap, throwIfNotFound: true)!;
