@@ -9,6 +9,9 @@ namespace Tumblekin.Strategy.Sandbox;
 /// <summary>Crates placed with the mouse: a ghost follows the pointer over the ground and turns red where it would collide.</summary>
 public sealed class CratePlacementArea : ISandboxArea
 {
+    /// <summary>Where the first crate already stands, to show what a placed one looks like.</summary>
+    public static readonly Vector3 FirstCratePosition = new(3.3f, 0.5f, -0.6f);
+
     public void Build(SandboxStage stage)
     {
         var template = SceneObject.CreateTemplate("Crate");
@@ -28,6 +31,7 @@ public sealed class CratePlacementArea : ISandboxArea
         placer.ViewCamera = stage.Camera;
         placer.Fire = stage.PlayerMap.FindAction("Fire", throwIfNotFound: true);
         placer.PlacedParent = stage.World.Transform;
+        SceneObject.Instantiate(template, FirstCratePosition, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f), stage.World.Transform);
     }
 
     private static void Dress(Transform crate)

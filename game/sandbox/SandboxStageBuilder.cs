@@ -39,7 +39,8 @@ public static class SandboxStageBuilder
         moon.Transform.Forward = new Vector3(-0.35f, -1f, 0.5f);
     }
 
-    private static Camera Camera()
+    /// <summary>The overview camera; the window test asks it where the props appear.</summary>
+    public static Camera Camera()
     {
         var camera = new SceneObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag }.AddComponent<Camera>();
         camera.FieldOfView = 50f;
