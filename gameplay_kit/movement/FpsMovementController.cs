@@ -219,5 +219,5 @@ public sealed class FpsMovementController : Behaviour
         (GroundPlane.NormalizedOrZero(_moveDirection), _moveDirection.Length() * moveSpeed);
 
     [Serializable]
-    public sealed class Animation : MovementAnimation;
+    public sealed class Animation : CharacterAnimation;
 }

@@ -9,37 +9,19 @@ namespace Cobblefen.GameUtils.Movement;
 /// an unresolved id or a missing animator switches a parameter off.
 /// </summary>
 [Serializable]
-public class MovementAnimation
+public abstract class MovementAnimation
 {
     public Animator? animator;
     public string xAxis = "Strafe";
     public string yAxis = "Forward";
-    public string jumpTrigger = "Jump";
-    public string groundedBool = "Grounded";
 
     private int _vecXHash;
     private int _vecYHash;
-    private int _jumpHash;
-    private int _groundedHash;
 
     public virtual void Init()
     {
         _vecXHash = IdOf(xAxis);
         _vecYHash = IdOf(yAxis);
-        _jumpHash = IdOf(jumpTrigger);
-        _groundedHash = IdOf(groundedBool);
-    }
-
-    public void SetJump()
-    {
-        if (_jumpHash != 0)
-            animator?.SetTrigger(_jumpHash);
-    }
-
-    public void SetGrounded(bool grounded)
-    {
-        if (_groundedHash != 0)
-            animator?.SetBool(_groundedHash, grounded);
     }
 
     /// <summary>The motion's sideways (x) and forward (y) parts relative to a ground-plane facing.</summary>

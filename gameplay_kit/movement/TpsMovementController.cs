@@ -209,7 +209,7 @@ public sealed class TpsMovementController : Behaviour
     }
 
     [Serializable]
-    public sealed class Animation : MovementAnimation
+    public sealed class Animation : CharacterAnimation
     {
         public string movementModeInt = "";
         public int movementModeVal;
