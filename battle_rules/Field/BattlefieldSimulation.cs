@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 
 namespace Tumblekin.Strategy.Battle;
 
@@ -166,6 +167,9 @@ public sealed class BattlefieldSimulation
     internal FieldIndex index => _index;
 
     internal void NoteMoved(BattlefieldObject obj) => _index.NoteMoved(obj);
+
+    /// <summary>The objects that may lie within <paramref name="reach"/> of the point plus their own radius, in list order (see <see cref="NearbyObjects"/>).</summary>
+    internal NearbyObjects ObjectsNear(Vector2 centre, float reach) => new(fieldObjects, _index, centre, reach);
 
     private void UpdateBehaviours(float dt)
     {

@@ -37,6 +37,8 @@ internal sealed class FieldIndex
     private bool _usable;
     private int _count;
     private BattlefieldObject[] _objects = new BattlefieldObject[32];
+    private Vector2[] _positions = new Vector2[32];
+    private float[] _radii = new float[32];
     private int[] _cellStart = new int[2];
     private int[] _cellFill = new int[1];
     private int[] _cellItems = new int[32];
@@ -113,9 +115,10 @@ internal sealed class FieldIndex
             return false;
         var best = float.MaxValue;
         var bestIndex = -1;
+        var search = new Search(sensor, centre, sensor.range + owner.radius);
         for (var k = 0; k < _always.Count; k++)
-            ConsiderNearest(sensor, _always[k], ref best, ref bestIndex);
-        var reach = sensor.range + owner.radius + _maxRadius + Slack;
+            ConsiderNearest(ref search, _always[k], ref best, ref bestIndex);
+        var reach = search.range + _maxRadius + Slack;
         var column = Column(centre.X);
         var row = Row(centre.Y);
         var x = centre.X - _left;
@@ -132,7 +135,7 @@ internal sealed class FieldIndex
                 if (nearest > reach || nearest - owner.radius - _maxRadius - Slack > best)
                     break;
             }
-            VisitRing(sensor, column, row, ring, ref best, ref bestIndex);
+            VisitRing(ref search, column, row, ring, ref best, ref bestIndex);
         }
         target = bestIndex < 0 ? null : _objects[bestIndex];
         return true;
@@ -149,12 +152,13 @@ internal sealed class FieldIndex
             ReturnAnswer(answer);
             return false;
         }
+        var search = new Search(sensor, centre, sensor.range + owner.radius);
         var best = 0f;
         var bestIndex = -1;
         for (var k = 0; k < answer.Count; k++)
         {
             var index = answer[k];
-            if (sensor.CheckTarget(_objects[index], out var dist) && dist >= best)
+            if (!OutOfReach(ref search, index) && sensor.CheckTarget(_objects[index], out var dist) && dist >= best)
             {
                 best = dist;
                 bestIndex = index;
@@ -231,9 +235,21 @@ internal sealed class FieldIndex
 
     private bool Inside(Vector2 p) => p.X >= _left && p.X <= _right && p.Y >= _bottom && p.Y <= _top;
 
-    private void ConsiderNearest(BattleSensorComponent sensor, int index, ref float best, ref int bestIndex)
+    /// <summary>
+    /// The sensor's own range test on the positions and radii of the build, the same sums in the same order; an object
+    /// it rejects would fail the sensor's test too, so the object itself is never read. Moved objects are read afresh.
+    /// </summary>
+    private bool OutOfReach(ref Search search, int index)
     {
-        if (!sensor.CheckTarget(_objects[index], out var dist))
+        if (_checkedAlways[index])
+            return false;
+        var reach = _radii[index] + search.range;
+        return Vector2.DistanceSquared(search.centre, _positions[index]) > reach * reach;
+    }
+
+    private void ConsiderNearest(ref Search search, int index, ref float best, ref int bestIndex)
+    {
+        if (OutOfReach(ref search, index) || !search.sensor.CheckTarget(_objects[index], out var dist))
             return;
         if (dist < best || (dist == best && index > bestIndex))
         {
@@ -243,7 +259,7 @@ internal sealed class FieldIndex
     }
 
     /// <summary>The cells at a Chebyshev distance of <paramref name="ring"/> cells from the centre's cell, clipped to the grid.</summary>
-    private void VisitRing(BattleSensorComponent sensor, int column, int row, int ring, ref float best, ref int bestIndex)
+    private void VisitRing(ref Search search, int column, int row, int ring, ref float best, ref int bestIndex)
     {
         var x0 = Math.Max(0, column - ring);
         var x1 = Math.Min(_columns - 1, column + ring);
@@ -255,20 +271,20 @@ internal sealed class FieldIndex
             if (y == row - ring || y == row + ring)
             {
                 for (var k = _cellStart[rowStart + x0]; k < _cellStart[rowStart + x1 + 1]; k++)
-                    ConsiderNearest(sensor, _cellItems[k], ref best, ref bestIndex);
+                    ConsiderNearest(ref search, _cellItems[k], ref best, ref bestIndex);
                 continue;
             }
             if (column - ring >= 0)
-                VisitCell(sensor, rowStart + column - ring, ref best, ref bestIndex);
+                VisitCell(ref search, rowStart + column - ring, ref best, ref bestIndex);
             if (ring > 0 && column + ring < _columns)
-                VisitCell(sensor, rowStart + column + ring, ref best, ref bestIndex);
+                VisitCell(ref search, rowStart + column + ring, ref best, ref bestIndex);
         }
     }
 
-    private void VisitCell(BattleSensorComponent sensor, int cell, ref float best, ref int bestIndex)
+    private void VisitCell(ref Search search, int cell, ref float best, ref int bestIndex)
     {
         for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++)
-            ConsiderNearest(sensor, _cellItems[k], ref best, ref bestIndex);
+            ConsiderNearest(ref search, _cellItems[k], ref best, ref bestIndex);
     }
 
     /// <summary>
@@ -296,8 +312,11 @@ internal sealed class FieldIndex
             _objects[i] = obj;
             obj.fieldIndex = i;
             _checkedAlways[i] = false;
-            _usable &= Inside(obj.position);
+            var position = obj.position;
             var radius = obj.radius;
+            _positions[i] = position;
+            _radii[i] = radius;
+            _usable &= Inside(position);
             if (radius > LargeRadius)
             {
                 _checkedAlways[i] = true;
@@ -327,7 +346,7 @@ internal sealed class FieldIndex
         for (var i = 0; i < _count; i++)
         {
             if (!_checkedAlways[i])
-                _cellStart[CellOf(_objects[i].position) + 1]++;
+                _cellStart[CellOf(_positions[i]) + 1]++;
         }
         for (var c = 0; c < cells; c++)
             _cellStart[c + 1] += _cellStart[c];
@@ -337,7 +356,7 @@ internal sealed class FieldIndex
         for (var i = 0; i < _count; i++)
         {
             if (!_checkedAlways[i])
-                _cellItems[_cellFill[CellOf(_objects[i].position)]++] = i;
+                _cellItems[_cellFill[CellOf(_positions[i])]++] = i;
         }
     }
 
@@ -378,8 +397,18 @@ internal sealed class FieldIndex
             return;
         var size = Math.Max(count, _objects.Length * 2);
         _objects = new BattlefieldObject[size];
+        _positions = new Vector2[size];
+        _radii = new float[size];
         _cellItems = new int[size];
         _checkedAlways = new bool[size];
         _marks = new ulong[(size + 63) / 64];
+    }
+
+    /// <summary>One search's sensor, centre and range to the other's edge (the sensor's range plus the owner's radius).</summary>
+    private readonly struct Search(BattleSensorComponent sensor, Vector2 centre, float range)
+    {
+        public readonly BattleSensorComponent sensor = sensor;
+        public readonly Vector2 centre = centre;
+        public readonly float range = range;
     }
 }

@@ -10,12 +10,11 @@ internal static class GuardBlast
 {
     public static void Strike(BattlefieldObject guard, Vector2 centre, float blastRadius, int damage, float stunDuration, bool unitsOnly)
     {
-        var objects = guard.battlefield?.fieldObjects;
-        if (objects is null)
+        var field = guard.battlefield;
+        if (field is null)
             return;
-        for (var i = 0; i < objects.Count; i++)
+        foreach (var obj in field.ObjectsNear(centre, blastRadius))
         {
-            var obj = objects[i];
             if (obj.side == guard.side || (unitsOnly && obj is not BattlefieldUnit))
                 continue;
             if (!guard.IsObjectInRange(centre, obj, blastRadius, out _))

@@ -54,14 +54,13 @@ public class BattlefieldTriggerSpell : BattlefieldSpell
 
     private void CollectInside(List<BattlefieldObject> inside)
     {
-        var objects = battlefield?.fieldObjects;
-        if (objects is null)
+        var field = battlefield;
+        if (field is null)
             return;
         var reach = radius + _triggerRadius;
         var reachSquared = reach * reach;
-        for (var i = 0; i < objects.Count; i++)
+        foreach (var obj in field.ObjectsNear(position, reach))
         {
-            var obj = objects[i];
             if (ReferenceEquals(obj, this) || (obj.movementLayer & _triggerLayer) == 0)
                 continue;
             if (System.Numerics.Vector2.DistanceSquared(position, obj.position) <= reachSquared)

@@ -41,12 +41,11 @@ public sealed class TrapSpell : BattlefieldTriggerSpell
     /// <summary>Springing counts the trap's radius, the strike the victim's: a victim must come closer to be hit.</summary>
     private void Strike()
     {
-        var objects = battlefield?.fieldObjects;
-        if (objects is not null)
+        var field = battlefield;
+        if (field is not null)
         {
-            for (var i = 0; i < objects.Count; i++)
+            foreach (var obj in field.ObjectsNear(position, _triggerRadius))
             {
-                var obj = objects[i];
                 if (obj.side != side && (obj.movementLayer & _triggerLayer) != 0 && IsObjectInRange(obj, _triggerRadius, out _))
                     obj.Damage(_damage, this);
             }

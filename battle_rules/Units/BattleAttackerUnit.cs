@@ -154,13 +154,12 @@ public class BattleAttackerUnit : BattlefieldUnit
     /// </summary>
     public void Explode(BattlefieldObject centreTarget, float explosionRadius, int damage, BattleMovementLayer layerMask)
     {
-        var objects = battlefield?.fieldObjects;
-        if (damageScale <= 0f || objects is null)
+        var field = battlefield;
+        if (damageScale <= 0f || field is null)
             return;
         var centre = centreTarget.position;
-        for (var i = 0; i < objects.Count; i++)
+        foreach (var obj in field.ObjectsNear(centre, explosionRadius))
         {
-            var obj = objects[i];
             if (obj.side == side || (obj.movementLayer & layerMask) == 0 || obj is not BattlefieldUnit)
                 continue;
             if (IsObjectInRange(centre, obj, explosionRadius, out _))
