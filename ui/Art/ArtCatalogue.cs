@@ -30,14 +30,14 @@ public static class ArtCatalogue
         Unit("Hero_02_IceDragon", "IceDragon", "Ice Dragon", "#7ac8f0", Rarity.Legendary),
     ];
 
-    /// <summary>Chests by id, each in the colour of the best rarity it can hold.</summary>
-    public static readonly IReadOnlyList<(string Id, Rgba32 Color)> Chests =
+    /// <summary>Chests by id, each with its name's text key, in the colour of the best rarity it can hold.</summary>
+    public static readonly IReadOnlyList<(string Id, string Caption, Rgba32 Color)> Chests =
     [
-        ("Chest_Wood_01", ArtColors.Hex("#9a6234")),
-        ("Chest_Keys_01", ArtColors.Hex("#8fa3b8")),
-        ("Chest_Prince_01", ArtColors.Rarity(Rarity.Rare)),
-        ("Chest_King_01", ArtColors.Rarity(Rarity.Unique)),
-        ("Chest_Divine_01", ArtColors.Rarity(Rarity.Legendary)),
+        ("Chest_Wood_01", "T_CHEST_WOOD", ArtColors.Hex("#9a6234")),
+        ("Chest_Keys_01", "T_CHEST_KEYS", ArtColors.Hex("#8fa3b8")),
+        ("Chest_Prince_01", "T_CHEST_PRINCE", ArtColors.Rarity(Rarity.Rare)),
+        ("Chest_King_01", "T_CHEST_KING", ArtColors.Rarity(Rarity.Unique)),
+        ("Chest_Divine_01", "T_CHEST_DIVINE", ArtColors.Rarity(Rarity.Legendary)),
     ];
 
     /// <summary>Resource types with their caption and tooltip keys.</summary>
@@ -69,12 +69,12 @@ public static class ArtCatalogue
         return null;
     }
 
-    public static Rgba32? FindChest(string id)
+    public static (string Caption, Rgba32 Color)? FindChest(string id)
     {
-        foreach (var (chestId, color) in Chests)
+        foreach (var (chestId, caption, color) in Chests)
         {
             if (chestId == id)
-                return color;
+                return (caption, color);
         }
         return null;
     }

@@ -27,10 +27,10 @@ public static class GameArtAssets
                 icon = ResourceIconArt.Icon(type),
                 iconPlural = ResourceIconArt.Plural(type),
             });
-        foreach (var (id, color) in ArtCatalogue.Chests)
+        foreach (var (id, caption, color) in ArtCatalogue.Chests)
             Assets.Register(ChestClientVisual.Folder + "/" + id, () => new ChestClientVisual
             {
-                caption = "T_CHEST",
+                caption = caption,
                 icon = ChestArt.Closed(id, color),
                 openIcon = ChestArt.Open(id, color),
             });
@@ -59,10 +59,13 @@ public static class GameArtAssets
     {
         foreach (var amount in GoldOffers)
             yield return "OfferConfig_Gold_" + amount;
-        foreach (var (id, _) in ArtCatalogue.Chests)
+        foreach (var (id, _, _) in ArtCatalogue.Chests)
             yield return "OfferConfig_Shop_" + id;
         foreach (var unit in ArtCatalogue.Units)
+        {
             yield return "OfferConfig_Shop_Shard_" + unit.Figure + "_01";
+            yield return "OfferConfig_Shop_Gift_" + unit.Figure + "_01";
+        }
     }
 
     private static void RegisterUnit(UnitArt unit)

@@ -100,4 +100,32 @@ public sealed class GeneratedArtTests : IDisposable
 
         Assert.Equal(ArtCatalogue.Chests.Count, colours.Count);
     }
+
+    [Fact]
+    public void Shop_offers_name_what_they_sell_and_the_shop_has_a_hot_and_a_best_offer()
+    {
+        var offers = Table("Shop").GetProperty("shopOffers").EnumerateArray()
+            .Select(o => (Id: o.GetProperty("id").GetString()!, Asset: Assets.Load<ShopOfferClientConfig>("ShopOffers/" + o.GetProperty("clientConfigId").GetString())!))
+            .ToList();
+
+        Assert.All(offers.Where(o => o.Id.StartsWith("Daily_Shards_", StringComparison.Ordinal)), o => Assert.Equal("T_SHOP_SHARDS_DESC", o.Asset.description));
+        Assert.All(offers.Where(o => o.Id.StartsWith("Daily_Gift_", StringComparison.Ordinal)), o => Assert.Equal("T_SHOP_DAILY_GIFT_DESC", o.Asset.description));
+        var chestNames = ArtCatalogue.Chests.Select(c => Assets.Load<ChestClientVisual>("ChestsVisual/" + c.Id)!.caption).ToList();
+        Assert.Equal(chestNames.Count, chestNames.Distinct().Count());
+        Assert.Single(offers, o => o.Asset.isHot);
+        Assert.Single(offers, o => o.Asset.isBest);
+    }
+
+    [Theory]
+    [InlineData("Gold_01", 5000)]
+    [InlineData("Gold_02", 10000)]
+    [InlineData("Gold_03", 20000)]
+    [InlineData("Gold_04", 50000)]
+    public void A_gold_lot_grants_the_amount_its_asset_is_named_for(string id, int amount)
+    {
+        var offer = Table("Shop").GetProperty("shopOffers").EnumerateArray().Single(o => o.GetProperty("id").GetString() == id);
+
+        Assert.Equal("OfferConfig_Gold_" + amount, offer.GetProperty("clientConfigId").GetString());
+        Assert.Equal(amount, offer.GetProperty("reward").GetProperty("items")[0].GetProperty("amount").GetInt32());
+    }
 }
