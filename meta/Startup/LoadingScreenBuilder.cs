@@ -26,7 +26,7 @@ public static class LoadingScreenBuilder
     public static UILoadingScreen Build(Transform? parent = null)
     {
         var frame = ScreenFrameBuilder.Build("LoadingScreen", parent);
-        GraveyardBackdrop.Compose(frame.BackdropLayer);
+        GraveyardBackdrop.Compose(frame.BackdropLayer, GraveyardScenery.Open);
         Shade(frame.BackdropLayer);
 
         LayoutBuilder.Spacer(frame.Body);

@@ -60,16 +60,22 @@ public sealed class ScreenShapeWindowTests
             Assert.True(label.PreferredWidth * label.RectTransform.LossyScale.X <= name.Width + 1f, $"the name \"{label.Text}\" is wider than its box");
             Assert.True(TextPixels(shot, name) > 50, $"no text drawn in the name's box {name}");
 
-            // The menu's cards stand over the sky, so the moon is judged where it shows whole: behind the loading screen.
-            if (screen != "loading")
-                return;
             var moonRect = ((RectTransform)SceneObject.Find("Moon")!.Transform).WorldBounds;
+            var column = ((RectTransform)SceneObject.Find("Column")!.Transform).WorldBounds;
+            if (screen != "loading" && column.Width >= width - 1f)
+            {
+                // A menu full of panels has no room for the moon beside its column on a portrait window: none is drawn.
+                Assert.True(SceneObject.Find("RightMargin")!.GetComponent<RectTransform>()!.WorldBounds.Width < 1f, $"a margin beside the full-width column {column}");
+                return;
+            }
             var disc = Disc(shot, moonRect.Center);
             Assert.True(disc.Width > 10, $"no moon drawn around {moonRect.Center}");
             Assert.True(Math.Abs(disc.Width - disc.Height) <= 2, $"the moon is {disc.Width} x {disc.Height} pixels, not round");
             var textWidth = label.PreferredWidth * label.RectTransform.LossyScale.X;
             var text = new Rect(name.Center.X - textWidth / 2f, name.Y, textWidth, name.Height);
             Assert.False(disc.Overlaps(text), $"the moon {disc} covers the name {text}");
+            if (screen != "loading")
+                Assert.False(disc.Overlaps(column), $"the moon {disc} stands behind the menu's column {column}");
         }
         finally
         {
