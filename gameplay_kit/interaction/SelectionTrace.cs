@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
@@ -38,7 +39,7 @@ public sealed class SelectionTrace
         var ray = camera.ScreenPointToRay(new Vector3(screenPosition, 0f));
         var found = Physics.Raycast(ray, out hit, selectionMaxDistance, selectionLayers);
         if (debug)
-            Log.Debug($"{nameof(SelectionTrace)} ray {ray.Origin} -> {(found ? hit.Point : ray.GetPoint(selectionMaxDistance))} {(found ? "hit" : "miss")}");
+            DebugDraw.Line(ray.Origin, found ? hit.Point : ray.GetPoint(selectionMaxDistance), found ? Color.Green : Color.Red, 1f);
         return found;
     }
 

@@ -226,4 +226,22 @@ public sealed class InteractionTests : EngineTest
 
         Assert.Equal(["every none", "first none", "second none", "every Crate"], heard);
     }
+
+    [Fact]
+    public void With_debug_each_cast_draws_its_ray_green_to_the_hit_or_red_to_its_full_length()
+    {
+        var stage = new Stage();
+        stage.Trace.debug = true;
+        DebugDraw.Clear();
+
+        stage.Trace.Select(Stage.Centre);
+        stage.Trace.Select(Stage.Corner);
+
+        var lines = new List<DebugLine>();
+        DebugDraw.Collect(lines);
+        Assert.Equal([Engine.Color.Green, Engine.Color.Red], lines.Select(l => l.Color));
+        Assert.Equal(4.5f, lines[0].To.Z, 2);
+        Assert.Contains(Logged.Entries, e => e.Message == "Selected Crate (BoxCollider)");
+        DebugDraw.Clear();
+    }
 }
