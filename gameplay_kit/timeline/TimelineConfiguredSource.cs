@@ -9,7 +9,7 @@ namespace Cobblefen.GameUtils.Timeline;
 /// A pooled wait that polls its director once per frame at a chosen phase: cancellation first, then progress, then
 /// the state. It goes back to its pool when its result is read, and never while the frame loop still holds it.
 /// </summary>
-public sealed class TimelineConfiguredSource : IValueTaskSource, IFrameLoopItem, ISourcePoolNode<TimelineConfiguredSource>
+public sealed class TimelineConfiguredSource : PooledTaskSource, IFrameLoopItem, ISourcePoolNode<TimelineConfiguredSource>
 {
     private static SourcePool<TimelineConfiguredSource> pool;
 
@@ -17,7 +17,6 @@ public sealed class TimelineConfiguredSource : IValueTaskSource, IFrameLoopItem,
     private TimelineDirector? _playableDirector;
     private IProgress<float>? progress;
     private CancellationToken cancellationToken;
-    private ReadTrackingCore core;
     private bool _inFrameLoop;
 
     static TimelineConfiguredSource() =>
@@ -74,25 +73,8 @@ public sealed class TimelineConfiguredSource : IValueTaskSource, IFrameLoopItem,
         return false;
     }
 
-    public ValueTaskSourceStatus GetStatus(short token) => core.GetStatus(token);
-
-    public void OnCompleted(Action<object?> continuation, object? state, short token, ValueTaskSourceOnCompletedFlags flags) =>
-        core.OnCompleted(continuation, state, token, flags);
-
-    public void GetResult(short token)
-    {
-        try
-        {
-            core.GetResult(token);
-        }
-        finally
-        {
-            TryReturn();
-        }
-    }
-
     /// <summary>Back to the pool once its result is read and the frame loop has let it go; false otherwise or when the pool is full.</summary>
-    public bool TryReturn()
+    public override bool TryReturn()
     {
         if (!core.ResultRead || _inFrameLoop)
             return false;

@@ -12,7 +12,7 @@ namespace Cobblefen.GameUtils.Timeline;
 /// left the frame loop; a cancelled wait leaves the notification at once rather than when the director stops.
 /// </summary>
 public sealed class TimelineWithCancellationSource
-    : IValueTaskSource, IFrameLoopItem, ISourcePoolNode<TimelineWithCancellationSource>
+    : PooledTaskSource, IFrameLoopItem, ISourcePoolNode<TimelineWithCancellationSource>
 {
     private static SourcePool<TimelineWithCancellationSource> pool;
 
@@ -21,7 +21,6 @@ public sealed class TimelineWithCancellationSource
     private TimelineDirector? _playableDirector;
     private CancellationToken cancellationToken;
     private bool completed;
-    private ReadTrackingCore core;
     private bool _inFrameLoop;
     private bool _onStopped;
 
@@ -66,25 +65,8 @@ public sealed class TimelineWithCancellationSource
         return false;
     }
 
-    public ValueTaskSourceStatus GetStatus(short token) => core.GetStatus(token);
-
-    public void OnCompleted(Action<object?> continuation, object? state, short token, ValueTaskSourceOnCompletedFlags flags) =>
-        core.OnCompleted(continuation, state, token, flags);
-
-    public void GetResult(short token)
-    {
-        try
-        {
-            core.GetResult(token);
-        }
-        finally
-        {
-            TryReturn();
-        }
-    }
-
     /// <summary>Back to the pool once idle (result read, off the stopped notification and the frame loop); false otherwise or when the pool is full.</summary>
-    public bool TryReturn()
+    public override bool TryReturn()
     {
         if (!core.ResultRead || _onStopped || _inFrameLoop)
             return false;
