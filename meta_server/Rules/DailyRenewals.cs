@@ -94,16 +94,7 @@ internal sealed class DailyRenewals(MetaRules rules)
             return;
         }
         var leftovers = rules.Passes.Claim(progress, config, "All", 0);
-        player.mails.mails.Add(new MailMessage
-        {
-            guid = Protocol.RandomIds.New(),
-            type = MailRules.LetterType,
-            date = GameTime.ToFileTime(now),
-            ttl = GameTime.ToFileTime(now.AddDays(LeftoverMailDays)),
-            header = "T_MAIL_EVENT_LEFTOVERS_HEADER",
-            message = "T_MAIL_EVENT_LEFTOVERS_TEXT",
-            reward = leftovers,
-        });
+        player.mails.mails.Add(MailRules.Letter("T_MAIL_EVENT_LEFTOVERS_HEADER", "T_MAIL_EVENT_LEFTOVERS_TEXT", leftovers, now, LeftoverMailDays));
     }
 
     /// <summary>The events run back to back from the first start, and start over after the last.</summary>

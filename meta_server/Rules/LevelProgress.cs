@@ -49,16 +49,7 @@ internal sealed class LevelProgress(MetaRules rules)
         {
             return;
         }
-        player.mails.mails.Add(new MailMessage
-        {
-            guid = Protocol.RandomIds.New(),
-            type = MailRules.LetterType,
-            date = GameTime.ToFileTime(now),
-            ttl = GameTime.ToFileTime(now.AddDays(LevelRewardMailDays)),
-            header = "T_MAIL_LEVEL_REWARD_HEADER",
-            message = "T_MAIL_LEVEL_REWARD_TEXT",
-            reward = row.reward.Clone(),
-        });
+        player.mails.mails.Add(MailRules.Letter("T_MAIL_LEVEL_REWARD_HEADER", "T_MAIL_LEVEL_REWARD_TEXT", row.reward.Clone(), now, LevelRewardMailDays));
     }
 
     /// <summary>One level-up notice at a time: a newer one replaces an unread older one.</summary>

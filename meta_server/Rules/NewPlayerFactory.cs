@@ -22,16 +22,7 @@ internal sealed class NewPlayerFactory(MetaRules rules)
         }
         foreach (var letter in starter.mails)
         {
-            player.mails.mails.Add(new MailMessage
-            {
-                guid = Protocol.RandomIds.New(),
-                type = MailRules.LetterType,
-                date = GameTime.ToFileTime(now),
-                ttl = GameTime.ToFileTime(now.AddDays(letter.ttlDays)),
-                header = letter.header,
-                message = letter.message,
-                reward = letter.reward?.Clone(),
-            });
+            player.mails.mails.Add(MailRules.Letter(letter.header, letter.message, letter.reward?.Clone(), now, letter.ttlDays));
         }
         rules.Renewals.ApplyDue(player, now, now);
         return player;
