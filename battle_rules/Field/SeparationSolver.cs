@@ -5,8 +5,9 @@ namespace Tumblekin.Strategy.Battle;
 
 /// <summary>
 /// Pushes overlapping colliders apart (the heavier moves less) and keeps every object on the field, in up
-/// to three passes that stop once nothing moves. It works on a copy of the positions and of the constant
-/// facts of each object, written back at the end, so the pair walk touches no object. With the grid it
+/// to three passes that stop once nothing moves. It works on a packed copy of each object's position and
+/// constant facts (one struct each, so a pair reads two places), written back at the end, so the pair walk
+/// touches no object. With the grid it
 /// looks only at colliders near each object; either way the pairs, their order and every sum are the same.
 /// The grid and each object's neighbours (asked once per build, widened by the margin on both sides, as
 /// both objects may drift by it) are kept from call to call while the list holds as many objects of the same
@@ -47,24 +48,17 @@ internal sealed class SeparationSolver
     private bool _gridStale;
     private bool _useGrid;
 
-    /// <summary>Numbers each object's fix in this call; a write to a position stamps it with the number of the fix that made it.</summary>
-    private int _fixNumber;
-
     public void Separate(List<BattlefieldObject> objects, bool useGrid)
     {
         _useGrid = useGrid;
         Capture(objects);
         var config = BattleConfig.instance;
         _gridStale = !_useGrid || !GridStillFits(new Vector2(config.fieldWidth, config.fieldLength));
-        _fixNumber = 0;
         for (var pass = 0; pass < CollisionPasses; pass++)
         {
             var moved = false;
             for (var i = 0; i < _count; i++)
-            {
-                if (pass == 0 || !_useGrid || !WouldStayCalm(i))
-                    moved |= FixObjectPosition(i, config.fieldWidth, config.fieldLength);
-            }
+                moved |= FixObjectPosition(i, config.fieldWidth, config.fieldLength);
             if (!moved)
                 break;
         }
@@ -100,7 +94,6 @@ internal sealed class SeparationSolver
             body.collider = obj.isCollide;
             body.isStatic = obj.staticPosition;
             body.layer = obj.movementLayer;
-            body.movedAt = 0;
         }
     }
 
@@ -115,41 +108,15 @@ internal sealed class SeparationSolver
         }
     }
 
-    /// <summary>
-    /// The object's last fix moved nothing, and neither it nor any neighbour has moved since: the same fix again would
-    /// find the same gaps and move nothing, so it is skipped.
-    /// </summary>
-    private bool WouldStayCalm(int index)
-    {
-        ref var body = ref _bodies[index];
-        if (!body.lastFixCalm)
-            return false;
-        var since = body.lastFix;
-        if (body.movedAt > since)
-            return false;
-        if (!body.collider)
-            return true;
-        var nearby = FindNearbyColliders(index);
-        for (var k = 0; k < nearby.Length; k++)
-        {
-            if (_bodies[nearby[k]].movedAt > since)
-                return false;
-        }
-        return true;
-    }
-
     private bool FixObjectPosition(int index, float width, float length)
     {
         ref var body = ref _bodies[index];
         if (body.isStatic)
             return false;
-        _fixNumber++;
         var moved = body.collider && PushApart(index);
         moved = ClampToField(ref body, width, length) | moved;
         if (moved)
             NoteMoved(index, body.position);
-        body.lastFix = _fixNumber;
-        body.lastFixCalm = !moved;
         return moved;
     }
 
@@ -200,8 +167,6 @@ internal sealed class SeparationSolver
             var normal = delta / distance;
             other.position -= normal * otherShare;
             own.position += normal * ownShare;
-            other.movedAt = _fixNumber;
-            own.movedAt = _fixNumber;
             NoteMoved(otherIndex, other.position);
             moved = true;
         }
@@ -332,8 +297,5 @@ internal sealed class SeparationSolver
         public BattleMovementLayer layer;
         public bool collider;
         public bool isStatic;
-        public bool lastFixCalm;
-        public int movedAt;
-        public int lastFix;
     }
 }
