@@ -27,6 +27,9 @@ internal sealed class FieldIndex
     /// </summary>
     private const int BuildAtFirstQuestionFrom = 64;
 
+    /// <summary>Answer lists made up front: area questions nest (a blast that kills a unit that blasts), seldom deeply.</summary>
+    private const int SpareAnswers = 4;
+
     /// <summary>Rounding room on every distance bound, so an object at the very edge is never left out.</summary>
     private const float Slack = 1e-3f;
 
@@ -45,7 +48,7 @@ internal sealed class FieldIndex
     private ulong[] _marks = new ulong[1];
     private bool[] _checkedAlways = new bool[32];
     private readonly List<int> _always = new(8);
-    private readonly Stack<List<int>> _spareAnswers = new();
+    private readonly Stack<List<int>> _spareAnswers = new(SpareAnswers);
     private float _cellSize = 1f;
     private float _inverseCellSize = 1f;
     private int _columns;
@@ -55,6 +58,12 @@ internal sealed class FieldIndex
     private float _right;
     private float _top;
     private float _maxRadius;
+
+    public FieldIndex()
+    {
+        for (var i = 0; i < SpareAnswers; i++)
+            _spareAnswers.Push(new List<int>(32));
+    }
 
     /// <summary>Opens the index for a behaviour pass over this list; nothing is built until asked.</summary>
     public void Open(List<BattlefieldObject> objects)
