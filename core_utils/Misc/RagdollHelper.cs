@@ -50,6 +50,25 @@ public sealed class RagdollHelper : Behaviour
 
     public void Spawn() => CreateRagdoll();
 
+    /// <summary>A new ragdoll kicked along <see cref="kickImpulse"/> from <see cref="kickOrigin"/>: the part the line meets takes it all, the rest 0.8 of it.</summary>
+    public void SpawnWithTrace()
+    {
+        if (CreateRagdoll() is not { } ragdoll)
+            return;
+        var power = kickImpulse.Length();
+        var direction = power > 0.00001f ? kickImpulse / power : Vector3.Zero;
+        RagdollKicks.Traced(ragdoll.Transform, kickOrigin, direction, power);
+    }
+
+    /// <summary>A new ragdoll whose body named <see cref="kickJointName"/> takes <see cref="kickImpulse"/> and every other body 0.8 of it.</summary>
+    public void SpawnWithKick()
+    {
+        if (CreateRagdoll() is not { } ragdoll)
+            return;
+        var kick = kickImpulseInLocalSpace ? Vector3.TransformNormal(kickImpulse, Transform.LocalToWorld) : kickImpulse;
+        RagdollKicks.AtJoint(ragdoll.Transform, kickJointName, kick);
+    }
+
     public void SetKick(Vector3 origin, Vector3 impulse)
     {
         kickOrigin = origin;

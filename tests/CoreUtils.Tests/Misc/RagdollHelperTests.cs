@@ -99,4 +99,62 @@ public sealed class RagdollHelperTests : EngineTest
 
         Assert.Null(character.Helper.CreateRagdoll());
     }
+
+    /// <summary>A helper whose ragdoll has two 1 kg bodies without gravity: "Pelvis" at the origin and "Arm" above it.</summary>
+    private static RagdollHelper Kickable()
+    {
+        var ragdoll = SceneObject.CreateTemplate("Ragdoll");
+        foreach (var (name, y) in new[] { ("Pelvis", 0f), ("Arm", 2f) })
+        {
+            var part = new SceneObject(name, ragdoll.Transform);
+            part.Transform.LocalPosition = new Vector3(0f, y, 0f);
+            part.AddComponent<Engine.Physics.SphereCollider>();
+            part.AddComponent<Engine.Physics.PhysicsBody>().UseGravity = false;
+        }
+        var helper = new SceneObject("Zombie").AddComponent<RagdollHelper>();
+        helper.ragdollTemplate = ragdoll;
+        return helper;
+    }
+
+    private static float Speed(RagdollHelper helper, string part) =>
+        helper.ragdoll!.Transform.Find(part)!.GetComponent<Engine.Physics.PhysicsBody>()!.Velocity.Length();
+
+    [Theory]
+    [InlineData("Arm", 1f, 0.8f)]
+    [InlineData("Tail", 0.8f, 0.8f)]
+    public void A_joint_kick_pushes_the_named_body_fully_and_every_other_body_by_four_fifths(string joint, float arm, float pelvis)
+    {
+        var helper = Kickable();
+        helper.kickJointName = joint;
+        helper.kickImpulse = new Vector3(10f, 0f, 0f);
+
+        helper.SpawnWithKick();
+        Frame();
+
+        Assert.Equal(arm / pelvis, Speed(helper, "Arm") / Speed(helper, "Pelvis"), 3);
+    }
+
+    [Fact]
+    public void A_traced_kick_pushes_the_part_it_meets_fully_and_the_rest_by_four_fifths()
+    {
+        var helper = Kickable();
+        helper.SetKick(new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 10f));
+
+        helper.SpawnWithTrace();
+        Frame();
+
+        Assert.Equal(0.8f, Speed(helper, "Arm") / Speed(helper, "Pelvis"), 3);
+    }
+
+    [Fact]
+    public void A_traced_kick_without_strength_makes_the_ragdoll_and_pushes_nothing()
+    {
+        var helper = Kickable();
+
+        helper.SpawnWithTrace();
+        Frame();
+
+        Assert.NotNull(helper.ragdoll);
+        Assert.Equal(0f, Speed(helper, "Arm") + Speed(helper, "Pelvis"));
+    }
 }
