@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Func<string[], Task<int>>>(StringCompare
     ["frameloop"] = FrameLoopBenchmark.RunAsync,
     ["grid"] = rest => Task.FromResult(GridBenchmark.Run(rest)),
     ["metaload"] = MetaLoadCommand.RunAsync,
+    ["physics"] = rest => Task.FromResult(PhysicsBenchmark.Run(rest)),
     ["scene3d"] = rest => Task.FromResult(Scene3DCommand.Run(rest)),
     ["ui"] = UiBenchmark.RunAsync,
 };

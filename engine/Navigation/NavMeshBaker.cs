@@ -46,6 +46,7 @@ internal static class NavMeshBaker
             }
         }
         Erode(mesh, settings.AgentRadius);
+        mesh.Seal();
         return mesh;
     }
 

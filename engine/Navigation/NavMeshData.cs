@@ -13,6 +13,7 @@ public sealed class NavMeshData
     internal const float CellSize = NavMeshBakeSettings.CellSize;
 
     private readonly float[] _heights;
+    private uint[]? _links;
 
     internal NavMeshData(Vector2 origin, int width, int depth, NavMeshBakeSettings settings, int version)
     {
@@ -68,8 +69,47 @@ public sealed class NavMeshData
     /// <summary>The cell of the column at (x + dx, z + dz) that connects to <paramref name="cell"/>, or -1.</summary>
     internal int Neighbour(int cell, int dx, int dz)
     {
+        if (_links is not null)
+        {
+            var direction = (dz + 1) * 3 + dx + 1;
+            var links = _links[cell];
+            if ((links & (1u << direction)) == 0)
+                return -1;
+            var layer = (int)(links >> (9 + 2 * direction)) & 3;
+            return cell + (dz * Width + dx) * MaxLayers - cell % MaxLayers + layer;
+        }
+        return FindNeighbour(cell, dx, dz);
+    }
+
+    /// <summary>Once baked, each cell remembers which neighbours connect (one bit and a layer per direction) for the searches.</summary>
+    internal void Seal()
+    {
+        var links = new uint[_heights.Length];
+        for (var cell = 0; cell < links.Length; cell++)
+        {
+            if (!IsWalkable(cell))
+                continue;
+            for (var dz = -1; dz <= 1; dz++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0)
+                        continue;
+                    var next = FindNeighbour(cell, dx, dz);
+                    if (next < 0)
+                        continue;
+                    var direction = (dz + 1) * 3 + dx + 1;
+                    links[cell] |= (1u << direction) | ((uint)(next % MaxLayers) << (9 + 2 * direction));
+                }
+            }
+        }
+        _links = links;
+    }
+
+    private int FindNeighbour(int cell, int dx, int dz)
+    {
         var (x, z, _) = Coordinates(cell);
-        if (dx != 0 && dz != 0 && (Neighbour(cell, dx, 0) < 0 || Neighbour(cell, 0, dz) < 0))
+        if (dx != 0 && dz != 0 && (FindNeighbour(cell, dx, 0) < 0 || FindNeighbour(cell, 0, dz) < 0))
             return -1;
         return ConnectedIn(x + dx, z + dz, _heights[cell]);
     }
@@ -110,7 +150,19 @@ public sealed class NavMeshData
         return true;
     }
 
+    /// <summary>The nearest walkable cell within <paramref name="maxDistance"/>, looked for in rings that double until one holds a cell.</summary>
     internal int NearestCell(Vector3 point, float maxDistance)
+    {
+        var span = (Width + Depth) * CellSize + MathF.Abs(point.X - Origin.X) + MathF.Abs(point.Z - Origin.Y);
+        for (var radius = MathF.Min(1f, maxDistance); ; radius = MathF.Min(radius * 2f, maxDistance))
+        {
+            var cell = NearestCellWithin(point, radius);
+            if (cell >= 0 || radius >= maxDistance || radius > span)
+                return cell;
+        }
+    }
+
+    private int NearestCellWithin(Vector3 point, float maxDistance)
     {
         var reach = (int)MathF.Ceiling(MathF.Min(maxDistance, 1e4f) / CellSize) + 1;
         var cx = (int)MathF.Floor((point.X - Origin.X) / CellSize);

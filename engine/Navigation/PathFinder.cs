@@ -11,11 +11,16 @@ internal sealed class PathFinder
 {
     private const float Diagonal = 1.41421356f;
 
+    // Over 1 the search heads for the goal instead of widening evenly; the cell path may then bend a little more, which
+    // the corner pulling straightens.
+    private const float GuideWeight = 1.5f;
+
     private readonly PriorityQueue<int, float> _open = new();
     private readonly List<int> _cells = [];
     private float[] _cost = [];
     private int[] _parent = [];
     private int[] _seen = [];
+    private int[] _closed = [];
     private int _search;
 
     public bool FindPath(NavMeshData mesh, Vector3 start, Vector3 end, NavMeshPath path)
@@ -48,6 +53,7 @@ internal sealed class PathFinder
             _cost = new float[slots];
             _parent = new int[slots];
             _seen = new int[slots];
+            _closed = new int[slots];
         }
         _search++;
         _open.Clear();
@@ -56,20 +62,24 @@ internal sealed class PathFinder
     private int Search(NavMeshData mesh, int from, int goal)
     {
         var (gx, gz, _) = mesh.Coordinates(goal);
+        var (fx, fz, _) = mesh.Coordinates(from);
         Visit(from, 0f, from);
-        _open.Enqueue(from, Guide(mesh, from, gx, gz));
+        _open.Enqueue(from, Guide(fx, fz, gx, gz));
         var nearest = from;
-        var nearestGuide = Guide(mesh, from, gx, gz);
+        var nearestGuide = Guide(fx, fz, gx, gz);
         while (_open.TryDequeue(out var cell, out var priority))
         {
             if (cell == goal)
                 return goal;
+            var (x, z, _) = mesh.Coordinates(cell);
             var cost = _cost[cell];
-            if (priority > cost + Guide(mesh, cell, gx, gz) + 1e-4f)
+            var guide = Guide(x, z, gx, gz);
+            if (_closed[cell] == _search || priority > cost + guide + 1e-4f)
                 continue;
-            var guide = Guide(mesh, cell, gx, gz);
+            _closed[cell] = _search;
             if (guide < nearestGuide)
                 (nearest, nearestGuide) = (cell, guide);
+            var height = mesh.Height(cell);
             for (var dz = -1; dz <= 1; dz++)
             {
                 for (var dx = -1; dx <= 1; dx++)
@@ -77,14 +87,14 @@ internal sealed class PathFinder
                     if (dx == 0 && dz == 0)
                         continue;
                     var next = mesh.Neighbour(cell, dx, dz);
-                    if (next < 0)
+                    if (next < 0 || _closed[next] == _search)
                         continue;
-                    var step = (dx != 0 && dz != 0 ? Diagonal : 1f) + MathF.Abs(mesh.Height(next) - mesh.Height(cell)) / NavMeshData.CellSize;
+                    var step = (dx != 0 && dz != 0 ? Diagonal : 1f) + MathF.Abs(mesh.Height(next) - height) / NavMeshData.CellSize;
                     var nextCost = cost + step;
                     if (_seen[next] == _search && _cost[next] <= nextCost)
                         continue;
                     Visit(next, nextCost, cell);
-                    _open.Enqueue(next, nextCost + Guide(mesh, next, gx, gz));
+                    _open.Enqueue(next, nextCost + Guide(x + dx, z + dz, gx, gz));
                 }
             }
         }
@@ -98,13 +108,12 @@ internal sealed class PathFinder
         _parent[cell] = parent;
     }
 
-    /// <summary>Octile distance in cells, slightly weighted so that ties go to the cell nearer the goal.</summary>
-    private static float Guide(NavMeshData mesh, int cell, int gx, int gz)
+    /// <summary>Octile distance in cells, weighted.</summary>
+    private static float Guide(int x, int z, int gx, int gz)
     {
-        var (x, z, _) = mesh.Coordinates(cell);
         var ax = Math.Abs(x - gx);
         var az = Math.Abs(z - gz);
-        return (Math.Max(ax, az) + (Diagonal - 1f) * Math.Min(ax, az)) * 1.001f;
+        return (Math.Max(ax, az) + (Diagonal - 1f) * Math.Min(ax, az)) * GuideWeight;
     }
 
     /// <summary>From each corner, goes straight to the farthest cell of the path it can see; those cells are the corners.</summary>
@@ -116,14 +125,19 @@ internal sealed class PathFinder
         var anchorPoint = start;
         while (anchor < last)
         {
+            // Gallop ahead while the way stays clear, then halve back: the farthest cell in sight, in few looks.
             var next = anchor + 1;
-            for (var j = last; j > anchor + 1; j--)
+            var step = 1;
+            while (next + step <= last && Walkable(mesh, _cells[anchor], anchorPoint, Point(mesh, next + step, end)))
             {
-                if (Walkable(mesh, _cells[anchor], anchorPoint, Point(mesh, j, end)))
-                {
-                    next = j;
-                    break;
-                }
+                next += step;
+                step *= 2;
+            }
+            while (step > 1)
+            {
+                step /= 2;
+                if (next + step <= last && Walkable(mesh, _cells[anchor], anchorPoint, Point(mesh, next + step, end)))
+                    next += step;
             }
             anchor = next;
             anchorPoint = Point(mesh, anchor, end);
@@ -135,11 +149,11 @@ internal sealed class PathFinder
 
     private Vector3 Point(NavMeshData mesh, int index, Vector3 end) => index == _cells.Count - 1 ? end : mesh.Center(_cells[index]);
 
-    /// <summary>Whether the straight line from a point of one cell stays on connected cells (sampled every quarter cell).</summary>
+    /// <summary>Whether the straight line from a point of one cell stays on connected cells (sampled every half cell).</summary>
     internal static bool Walkable(NavMeshData mesh, int fromCell, Vector3 from, Vector3 to)
     {
         var offset = new Vector2(to.X - from.X, to.Z - from.Z);
-        var samples = (int)MathF.Ceiling(offset.Length() / (NavMeshData.CellSize * 0.25f));
+        var samples = (int)MathF.Ceiling(offset.Length() / (NavMeshData.CellSize * 0.5f));
         var cell = fromCell;
         var (x, z, _) = mesh.Coordinates(cell);
         for (var i = 1; i <= samples; i++)

@@ -29,7 +29,11 @@ public abstract class Collider : Behaviour
     [field: NotCopied] internal int WorldIndex { get; set; } = -1;
     [field: NotCopied] internal int Id { get; set; }
     [field: NotCopied] internal int QueryStamp { get; set; }
-    [field: NotCopied] internal WorldShape Shape { get; private set; }
+    [NotCopied] private WorldShape _shape;
+    [NotCopied] private Bounds _bounds;
+
+    /// <summary>The shape as it was last synchronised, by reference: it is large and read in every query.</summary>
+    internal ref readonly WorldShape Shape => ref _shape;
 
     /// <summary>Whether it can start or end an overlap by itself: part of a body, or a character controller.</summary>
     internal virtual bool Moves => AttachedBody is not null;
@@ -37,7 +41,7 @@ public abstract class Collider : Behaviour
     internal abstract ShapeKind Kind { get; }
 
     /// <summary>The world box round the shape as it was last synchronised.</summary>
-    public Bounds Bounds => Shape.Bounds;
+    public Bounds Bounds => _bounds;
 
     /// <summary>Tests this collider alone, where its transform is now; a ray that starts inside misses.</summary>
     public bool Raycast(Ray ray, out PhysicsHit hit, float maxDistance = float.PositiveInfinity)
@@ -60,7 +64,11 @@ public abstract class Collider : Behaviour
     /// <summary>The shape from the transform as it is now.</summary>
     internal abstract WorldShape BuildShape();
 
-    internal void Synchronise() => Shape = BuildShape();
+    internal void Synchronise()
+    {
+        _shape = BuildShape();
+        _bounds = _shape.Bounds;
+    }
 
     protected internal override void OnEnabled()
     {

@@ -294,13 +294,18 @@ public sealed class PhysicsWorld
         manifold.Step = step;
         manifold.Update(_contacts);
         var other = b.AttachedBody;
-        if (other is { IsSleeping: true } && a.AttachedBody!.SleepTimer == 0f)
+        if (other is { IsSleeping: true } && a.AttachedBody!.LinearVelocity.LengthSquared() > WakeSpeedSquared)
             other.WakeUp();
     }
 
     private const float ContactMargin = 0.02f;
     private const int JointCorrectionPasses = 4;
     private const int PushIterations = 4;
+
+    // A pile sleeps as one once all of it is still; a body still this long sleeps even beside a restless one (a ball
+    // still rolling at the edge of a heap must not keep the heap awake). A body slower than this wakes nothing.
+    private const float LongStillSeconds = 2f;
+    private const float WakeSpeedSquared = 0.3f * 0.3f;
 
     private static long PairKey(Collider a, Collider b) => ((long)a.Id << 32) | (uint)b.Id;
 
@@ -318,7 +323,7 @@ public sealed class PhysicsWorld
         }
         foreach (var body in _bodies)
         {
-            if (body.IsAwakeDynamic && !_islands.IsRestless(body))
+            if (body.IsAwakeDynamic && (!_islands.IsRestless(body) || body.SleepTimer >= LongStillSeconds))
                 body.FallAsleep();
         }
     }

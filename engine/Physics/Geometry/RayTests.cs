@@ -106,6 +106,18 @@ internal static class RayTests
         var nearest = Vector3.Clamp(localOrigin, -h, h);
         if (Vector3.DistanceSquared(nearest, localOrigin) <= radius * radius)
             return false;
+        // The box grown by the radius on every axis holds the rounded box: a miss misses; a hit on a face part (beyond
+        // the box on one axis at most) is exact; only a hit near an edge or corner needs the edge capsules.
+        if (!LocalBox(h + new Vector3(radius), localOrigin, localDirection, maxDistance, out var outer, out var outerNormal))
+            return false;
+        var entry = localOrigin + localDirection * outer;
+        var beyond = (MathF.Abs(entry.X) > h.X ? 1 : 0) + (MathF.Abs(entry.Y) > h.Y ? 1 : 0) + (MathF.Abs(entry.Z) > h.Z ? 1 : 0);
+        if (beyond <= 1)
+        {
+            distance = outer;
+            normal = box.ToWorldDirection(outerNormal);
+            return true;
+        }
         var best = float.PositiveInfinity;
         var bestNormal = Vector3.Zero;
         for (var axis = 0; axis < 3; axis++)

@@ -12,9 +12,12 @@ internal struct OverlapVisitor(WorldShape query, QueryFilter filter, Collider[]?
     public int Count { get; private set; }
     public bool Any { get; private set; }
 
+    private static bool BoundsTouch(in Rendering.Bounds a, in Rendering.Bounds b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+
     public void Visit(Collider collider)
     {
-        if ((results is null && Any) || !filter.Accepts(collider) || !OverlapTests.Overlap(query, collider.Shape))
+        if ((results is null && Any) || !filter.Accepts(collider) || !BoundsTouch(query.Bounds, collider.Bounds) || !OverlapTests.Overlap(query, collider.Shape))
             return;
         Any = true;
         if (results is null || results.Length == 0)
