@@ -45,14 +45,12 @@ internal sealed class FieldIndex
     private int[] _cellStart = new int[2];
     private int[] _cellFill = new int[1];
     private int[] _cellItems = new int[32];
-    private ulong[] _marks = new ulong[1];
+    private readonly IndexMarks _marks = new();
     private bool[] _checkedAlways = new bool[32];
     private readonly List<int> _always = new(8);
     private readonly Stack<List<int>> _spareAnswers = new(SpareAnswers);
     private float _cellSize = 1f;
-    private float _inverseCellSize = 1f;
-    private int _columns;
-    private int _rows;
+    private CellLayout _layout;
     private float _left;
     private float _bottom;
     private float _right;
@@ -128,14 +126,14 @@ internal sealed class FieldIndex
         for (var k = 0; k < _always.Count; k++)
             ConsiderNearest(ref search, _always[k], ref best, ref bestIndex);
         var reach = search.range + _maxRadius + Slack;
-        var column = Column(centre.X);
-        var row = Row(centre.Y);
+        var column = _layout.Column(centre.X);
+        var row = _layout.Row(centre.Y);
         var x = centre.X - _left;
         var y = centre.Y - _bottom;
         var edge = MathF.Min(
             MathF.Min(x - column * _cellSize, (column + 1) * _cellSize - x),
             MathF.Min(y - row * _cellSize, (row + 1) * _cellSize - y));
-        var rings = Math.Max(Math.Max(column, _columns - 1 - column), Math.Max(row, _rows - 1 - row));
+        var rings = Math.Max(Math.Max(column, _layout.columns - 1 - column), Math.Max(row, _layout.rows - 1 - row));
         for (var ring = 0; ring <= rings; ring++)
         {
             if (ring > 0)
@@ -188,29 +186,29 @@ internal sealed class FieldIndex
         if (!Ready() || !Inside(centre) || !(reach >= 0f) || !float.IsFinite(reach))
             return false;
         var half = reach + _maxRadius + Slack;
-        var x0 = Column(centre.X - half);
-        var x1 = Column(centre.X + half);
-        var y0 = Row(centre.Y - half);
-        var y1 = Row(centre.Y + half);
+        var x0 = _layout.Column(centre.X - half);
+        var x1 = _layout.Column(centre.X + half);
+        var y0 = _layout.Row(centre.Y - half);
+        var y1 = _layout.Row(centre.Y + half);
         var any = false;
         for (var row = y0; row <= y1; row++)
         {
-            var rowStart = row * _columns;
+            var rowStart = row * _layout.columns;
             for (var k = _cellStart[rowStart + x0]; k < _cellStart[rowStart + x1 + 1]; k++)
             {
                 var index = _cellItems[k];
-                _marks[index >> 6] |= 1UL << index;
+                _marks.Add(index);
                 any = true;
             }
         }
         for (var k = 0; k < _always.Count; k++)
         {
             var index = _always[k];
-            _marks[index >> 6] |= 1UL << index;
+            _marks.Add(index);
             any = true;
         }
         if (any)
-            CollectMarks(answer);
+            _marks.MoveTo(answer, _count);
         return true;
     }
 
@@ -271,12 +269,12 @@ internal sealed class FieldIndex
     private void VisitRing(ref Search search, int column, int row, int ring, ref float best, ref int bestIndex)
     {
         var x0 = Math.Max(0, column - ring);
-        var x1 = Math.Min(_columns - 1, column + ring);
+        var x1 = Math.Min(_layout.columns - 1, column + ring);
         var y0 = Math.Max(0, row - ring);
-        var y1 = Math.Min(_rows - 1, row + ring);
+        var y1 = Math.Min(_layout.rows - 1, row + ring);
         for (var y = y0; y <= y1; y++)
         {
-            var rowStart = y * _columns;
+            var rowStart = y * _layout.columns;
             if (y == row - ring || y == row + ring)
             {
                 for (var k = _cellStart[rowStart + x0]; k < _cellStart[rowStart + x1 + 1]; k++)
@@ -285,7 +283,7 @@ internal sealed class FieldIndex
             }
             if (column - ring >= 0)
                 VisitCell(ref search, rowStart + column - ring, ref best, ref bestIndex);
-            if (ring > 0 && column + ring < _columns)
+            if (ring > 0 && column + ring < _layout.columns)
                 VisitCell(ref search, rowStart + column + ring, ref best, ref bestIndex);
         }
     }
@@ -340,22 +338,21 @@ internal sealed class FieldIndex
         if (!_usable)
             return;
         _cellSize = Math.Max(MinCellSize, Math.Max(MathF.Sqrt(width * length / Math.Max(1, _count)), Math.Max(width, length) / (MaxCellsPerAxis - 1)));
-        _inverseCellSize = 1f / _cellSize;
-        _columns = (int)(width * _inverseCellSize) + 1;
-        _rows = (int)(length * _inverseCellSize) + 1;
+        var inverseCellSize = 1f / _cellSize;
+        _layout = new CellLayout(_left, _bottom, inverseCellSize, (int)(width * inverseCellSize) + 1, (int)(length * inverseCellSize) + 1);
         FillCells();
     }
 
     private void FillCells()
     {
-        var cells = _columns * _rows;
+        var cells = _layout.cells;
         if (_cellStart.Length < cells + 1)
             _cellStart = new int[cells + 1];
         Array.Clear(_cellStart, 0, cells + 1);
         for (var i = 0; i < _count; i++)
         {
             if (!_checkedAlways[i])
-                _cellStart[CellOf(_positions[i]) + 1]++;
+                _cellStart[_layout.CellOf(_positions[i]) + 1]++;
         }
         for (var c = 0; c < cells; c++)
             _cellStart[c + 1] += _cellStart[c];
@@ -365,39 +362,8 @@ internal sealed class FieldIndex
         for (var i = 0; i < _count; i++)
         {
             if (!_checkedAlways[i])
-                _cellItems[_cellFill[CellOf(_positions[i])]++] = i;
+                _cellItems[_cellFill[_layout.CellOf(_positions[i])]++] = i;
         }
-    }
-
-    /// <summary>Set bits in ascending order, clearing them on the way.</summary>
-    private void CollectMarks(List<int> answer)
-    {
-        var words = (_count + 63) >> 6;
-        for (var word = 0; word < words; word++)
-        {
-            var bits = _marks[word];
-            if (bits == 0)
-                continue;
-            _marks[word] = 0;
-            while (bits != 0)
-            {
-                answer.Add((word << 6) + BitOperations.TrailingZeroCount(bits));
-                bits &= bits - 1;
-            }
-        }
-    }
-
-    private int CellOf(Vector2 p) => Row(p.Y) * _columns + Column(p.X);
-
-    private int Column(float x) => Clamp((x - _left) * _inverseCellSize, _columns);
-
-    private int Row(float y) => Clamp((y - _bottom) * _inverseCellSize, _rows);
-
-    private static int Clamp(float cell, int count)
-    {
-        if (!(cell > 0f))
-            return 0;
-        return cell >= count - 1 ? count - 1 : (int)cell;
     }
 
     private void EnsureCapacity(int count)
@@ -410,7 +376,7 @@ internal sealed class FieldIndex
         _radii = new float[size];
         _cellItems = new int[size];
         _checkedAlways = new bool[size];
-        _marks = new ulong[(size + 63) / 64];
+        _marks.EnsureCapacity(size);
     }
 
     /// <summary>One search's sensor, centre and range to the other's edge (the sensor's range plus the owner's radius).</summary>

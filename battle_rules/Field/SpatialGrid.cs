@@ -24,11 +24,9 @@ internal sealed class SpatialGrid
     private int[] _objectCell = new int[32];
     private Vector2[] _builtAt = new Vector2[32];
     private float[] _radii = new float[32];
-    private ulong[] _marks = new ulong[1];
+    private readonly IndexMarks _marks = new();
     private readonly List<int> _large = new();
-    private float _inverseCellSize = 1f / CellSize;
-    private int _columns;
-    private int _rows;
+    private CellLayout _layout;
     private int _count;
 
     public SpatialGrid(float margin) => this.margin = margin;
@@ -43,7 +41,7 @@ internal sealed class SpatialGrid
         _large.Clear();
         EnsureObjectCapacity(_count);
         MeasureBounds(positions, radii, included, width, length);
-        var cells = _columns * _rows;
+        var cells = _layout.cells;
         if (_cellStart.Length < cells + 1)
             _cellStart = new int[cells + 1];
         Array.Clear(_cellStart, 0, cells + 1);
@@ -56,13 +54,13 @@ internal sealed class SpatialGrid
                 _objectCell[i] = -1;
                 continue;
             }
-            if (radii[i] > LargeRadius && _columns * _rows > 1)
+            if (radii[i] > LargeRadius && _layout.cells > 1)
             {
                 _objectCell[i] = LargeCell;
                 _large.Add(i);
                 continue;
             }
-            var cell = CellOf(positions[i]);
+            var cell = _layout.CellOf(positions[i]);
             _objectCell[i] = cell;
             _cellStart[cell + 1]++;
         }
@@ -92,24 +90,24 @@ internal sealed class SpatialGrid
     public void Query(Vector2 centre, float ownRadius, List<int> result)
     {
         result.Clear();
-        if (_columns == 0)
+        if (_layout.columns == 0)
             return;
-        if (!float.IsFinite(centre.X + centre.Y) || _columns * _rows == 1)
+        if (!float.IsFinite(centre.X + centre.Y) || _layout.cells == 1)
         {
             AddAll(result);
             return;
         }
         var half = ownRadius + maxRadius + margin;
-        var x0 = Column(centre.X - half);
-        var x1 = Column(centre.X + half);
-        var y0 = Row(centre.Y - half);
-        var y1 = Row(centre.Y + half);
+        var x0 = _layout.Column(centre.X - half);
+        var x1 = _layout.Column(centre.X + half);
+        var y0 = _layout.Row(centre.Y - half);
+        var y1 = _layout.Row(centre.Y + half);
         var any = false;
         for (var row = y0; row <= y1; row++)
         {
             for (var column = x0; column <= x1; column++)
             {
-                var cell = row * _columns + column;
+                var cell = row * _layout.columns + column;
                 for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++)
                     any |= Mark(_cellItems[k], centre, ownRadius);
             }
@@ -117,7 +115,7 @@ internal sealed class SpatialGrid
         for (var k = 0; k < _large.Count; k++)
             any |= Mark(_large[k], centre, ownRadius);
         if (any)
-            CollectMarks(result);
+            _marks.MoveTo(result, _count);
     }
 
     private bool Mark(int index, Vector2 centre, float ownRadius)
@@ -125,25 +123,8 @@ internal sealed class SpatialGrid
         var reach = ownRadius + _radii[index] + margin;
         if (Vector2.DistanceSquared(centre, _builtAt[index]) > reach * reach)
             return false;
-        _marks[index >> 6] |= 1UL << index;
+        _marks.Add(index);
         return true;
-    }
-
-    /// <summary>Set bits in ascending order, clearing them on the way.</summary>
-    private void CollectMarks(List<int> result)
-    {
-        for (var word = 0; word < _marks.Length; word++)
-        {
-            var bits = _marks[word];
-            if (bits == 0)
-                continue;
-            _marks[word] = 0;
-            while (bits != 0)
-            {
-                result.Add((word << 6) + BitOperations.TrailingZeroCount(bits));
-                bits &= bits - 1;
-            }
-        }
     }
 
     /// <summary>
@@ -169,21 +150,17 @@ internal sealed class SpatialGrid
         maxRadius = largest;
         if (count == 0)
         {
-            _columns = 0;
-            _rows = 0;
+            _layout = default;
             return;
         }
         if (!finite || !(width > 0f) || !(length > 0f) || !float.IsFinite(width + length))
         {
-            _columns = 1;
-            _rows = 1;
-            _inverseCellSize = 0f;
+            _layout = new CellLayout(0f, 0f, 0f, 1, 1);
             return;
         }
         var cellSize = Math.Max(CellSize, Math.Max(width, length) / (MaxCellsPerAxis - 1));
-        _inverseCellSize = 1f / cellSize;
-        _columns = (int)(width * _inverseCellSize) + 1;
-        _rows = (int)(length * _inverseCellSize) + 1;
+        var inverseCellSize = 1f / cellSize;
+        _layout = new CellLayout(0f, 0f, inverseCellSize, (int)(width * inverseCellSize) + 1, (int)(length * inverseCellSize) + 1);
     }
 
     /// <summary>Every indexed object; when all share one cell they already lie in index order.</summary>
@@ -196,20 +173,6 @@ internal sealed class SpatialGrid
         }
     }
 
-    private int CellOf(Vector2 p) => Row(p.Y) * _columns + Column(p.X);
-
-    private int Column(float x) => Clamp(x * _inverseCellSize, _columns);
-
-    private int Row(float y) => Clamp(y * _inverseCellSize, _rows);
-
-    /// <summary>Outside the grid (or not a number) falls into the nearest edge cell.</summary>
-    private static int Clamp(float cell, int count)
-    {
-        if (!(cell > 0f))
-            return 0;
-        return cell >= count - 1 ? count - 1 : (int)cell;
-    }
-
     private void EnsureObjectCapacity(int count)
     {
         if (_objectCell.Length >= count)
@@ -219,6 +182,6 @@ internal sealed class SpatialGrid
         _builtAt = new Vector2[size];
         _radii = new float[size];
         _cellItems = new int[size];
-        _marks = new ulong[(size + 63) / 64];
+        _marks.EnsureCapacity(size);
     }
 }

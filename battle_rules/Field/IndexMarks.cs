@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Tumblekin.Strategy.Battle;
+
+/// <summary>A set of list indices that hands them back in ascending order, emptying itself on the way: no sort.</summary>
+internal sealed class IndexMarks
+{
+    private ulong[] _words = new ulong[1];
+
+    /// <summary>Room for indices below <paramref name="count"/>; the set must be empty.</summary>
+    public void EnsureCapacity(int count)
+    {
+        if (_words.Length * 64 < count)
+            _words = new ulong[(count + 63) / 64];
+    }
+
+    public void Add(int index) => _words[index >> 6] |= 1UL << index;
+
+    /// <summary>Appends the indices, ascending, and empties the set; every index is below <paramref name="count"/>.</summary>
+    public void MoveTo(List<int> result, int count)
+    {
+        var words = Math.Min(_words.Length, (count + 63) >> 6);
+        for (var word = 0; word < words; word++)
+        {
+            var bits = _words[word];
+            if (bits == 0)
+                continue;
+            _words[word] = 0;
+            while (bits != 0)
+            {
+                result.Add((word << 6) + BitOperations.TrailingZeroCount(bits));
+                bits &= bits - 1;
+            }
+        }
+    }
+}
