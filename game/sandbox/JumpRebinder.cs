@@ -14,6 +14,8 @@ public sealed class JumpRebinder : Component
 {
     private const string ActionName = "Jump";
 
+    [NotCopied] private InputActionRebindingOperation? _listening;
+
     public InputActionAsset? Controls { get; set; }
     public Label? Caption { get; set; }
 
@@ -33,14 +35,14 @@ public sealed class JumpRebinder : Component
         }
     }
 
-    /// <summary>Bound to the rebind button.</summary>
+    /// <summary>Bound to the rebind button; a second press while it listens changes nothing.</summary>
     public void StartRebind(UIElement _)
     {
-        if (Controls is null)
+        if (Controls is null || _listening is not null)
             return;
         if (Caption is not null)
             Caption.Text = "Jump: press a key";
-        InputUtils.RemapButton(Map, ActionName).OnComplete(Finish).OnCancel(Finish);
+        _listening = InputUtils.RemapButton(Map, ActionName).OnComplete(Finish).OnCancel(Finish);
     }
 
     public void Refresh()
@@ -55,6 +57,7 @@ public sealed class JumpRebinder : Component
 
     private void Finish(InputActionRebindingOperation operation)
     {
+        _listening = null;
         operation.Action.Enable();
         operation.Dispose();
         if (operation.IsCompleted)

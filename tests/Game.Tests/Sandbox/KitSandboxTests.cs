@@ -93,7 +93,9 @@ public sealed class KitSandboxTests : SceneTest
     [Fact]
     public void A_rebound_jump_key_is_kept_and_comes_back_after_a_restart()
     {
-        _stage.Hud.SceneObject.GetComponent<JumpRebinder>()!.StartRebind(null!);
+        var rebinder = _stage.Hud.SceneObject.GetComponent<JumpRebinder>()!;
+        rebinder.StartRebind(null!);
+        rebinder.StartRebind(null!);
         InputSystem.Keyboard["k"].Set(1f);
         Frames(3);
         InputSystem.Keyboard["k"].Set(0f);
