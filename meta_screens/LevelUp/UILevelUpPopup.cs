@@ -23,7 +23,7 @@ public sealed class UILevelUpPopup : Behaviour
     public void SetLevelUpInfo(PlayerData player, IReadOnlyList<string>? cfgIds)
     {
         _hasUnlocks = false;
-        uiRoot?.Get<UIDataBinds>("")?.Set(new UIDto()
+        uiRoot?.SceneObject.GetComponentInChildren<UIDataBinds>(includeInactive: true)?.Set(new UIDto()
             .Add("Level", player.accountData.level)
             .Add("CupText", player.accountData.scores));
         if (cfgIds is not { Count: > 0 })

@@ -16,10 +16,10 @@ public sealed class LiveServer : IAsyncDisposable
 
     public string BaseUrl => _host.BaseUrl;
 
-    public static async Task<LiveServer> StartAsync(int port = 0)
+    public static async Task<LiveServer> StartAsync(int port = 0, bool debug = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "gravewake-live-meta-" + Guid.NewGuid().ToString("N"));
-        var host = await MetaServerHost.StartAsync(new MetaServerOptions { DataFolder = folder, RandomSeed = 11 }, port);
+        var host = await MetaServerHost.StartAsync(new MetaServerOptions { DataFolder = folder, RandomSeed = 11, EnableDebug = debug }, port);
         return new LiveServer(folder, host);
     }
 
