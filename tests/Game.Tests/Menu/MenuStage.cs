@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Loop;
+using Engine.Resources;
 using Engine.Scene;
 using Engine.Storage;
 using Engine.UI;
@@ -133,6 +134,8 @@ public sealed class MenuStage : IDisposable
         Frames(2);
     }
 
+    public string InfoText() => SceneObject.Find("UIInfoPopup/Panel/" + UIInfoPopup.DescriptionKey)?.GetComponent<Label>()?.Text ?? "";
+
     /// <summary>Closes the information dialog as the player would, with its OK button.</summary>
     public void ConfirmInfo()
     {
@@ -169,6 +172,7 @@ public sealed class MenuStage : IDisposable
         Audit.Dispose();
         Log.Dispose();
         ProcessState.Reset();
+        Assets.Clear();
         InputDevices.Reset();
         Preferences.Store = null!;
         DataFolder.Override = null;
