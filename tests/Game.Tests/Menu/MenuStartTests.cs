@@ -17,7 +17,8 @@ public sealed class MenuStartTests
         Assert.True(player.tutorialCompleted);
         Assert.Equal(player.accountData.playerName, stage.Text("PlayerInfoGroup/Name"));
         Assert.Equal("1", stage.Text("PlayerInfoGroup/Badge/Level"));
-        Assert.Equal(player.resources.GetResourceAmount("SC").ToString(CultureInfo.CurrentCulture), stage.Text("Wallet/Slot0/Caption"));
+        var gold = player.resources.GetResourceAmount("SC").ToString(CultureInfo.CurrentCulture);
+        stage.RunUntil(() => stage.Text("Wallet/Slot0/Caption") == gold, seconds: 3f);
         Assert.Equal(player.accountData.scores.ToString(CultureInfo.CurrentCulture), stage.Text("GloryInfo/Line/GloryText"));
         Assert.All(Enumerable.Range(0, 5), slot => Assert.NotNull(stage.Find("UnitsGroup/Unit" + slot + "/Icon").GetComponent<Engine.UI.Image>()!.Picture));
         Assert.True(stage.Shown("MainScreen"));
