@@ -34,8 +34,10 @@ public sealed class EconomyGoals(EconomyTables tables, IReadOnlyList<EconomyReco
     private (string, bool, string) WinRate()
     {
         var all = records.SelectMany(r => r.Battles).ToList();
-        var rate = all.Count == 0 ? 0 : all.Count(b => b.Won) / (double)all.Count;
-        return ("win rate near 50 % (40-60 %)", rate is >= 0.4 and <= 0.6, $"{rate:P0} of {all.Count} battles");
+        var rate = Rate(all);
+        var later = Rate(records.SelectMany(r => r.Battles.Skip(r.Battles.Count / 4)).ToList());
+        return ("win rate near 50 % (40-60 %)", rate is >= 0.4 and <= 0.6,
+            $"{rate:P0} of {all.Count} battles, {later:P0} after the first quarter of the run");
     }
 
     private (string, bool, string) DailyQuests()
@@ -104,6 +106,9 @@ public sealed class EconomyGoals(EconomyTables tables, IReadOnlyList<EconomyReco
         return ("the player's nexus bonuses grow by a rule, as the bots' do", figures.All(f => f.End.Health > f.Start.Health && f.End.Damage > f.Start.Damage),
             string.Join("; ", figures.Select(f => $"+{f.Start.Health}/+{f.Start.Damage} to +{f.End.Health}/+{f.End.Damage}")));
     }
+
+    private static double Rate(List<EconomyRecord.BattleCounts> battles) =>
+        battles.Count == 0 ? 0 : battles.Count(b => b.Won) / (double)battles.Count;
 
     private static (int Health, int Damage) Bonus(JsonNode data) =>
         ((int)data["currentParty"]!["nexusHealthBonus"]!, (int)data["currentParty"]!["nexusDamageBonus"]!);

@@ -12,10 +12,10 @@ public sealed class EconomyPlayer(MetaSession session, EconomyTables tables, Eco
     private const int KeyChestPrice = 10;
     private int _battleSeed = seed * 100_003;
 
-    public async Task<JsonNode> DayAsync(int day, int battlesToday)
+    public async Task DayAsync(int day, int battlesToday)
     {
         var data = await session.OkAsync("user/get_data");
-        record.DayStarts(day, data);
+        record.DayStarts(data);
         await session.TryAsync("user/claim_calendar_reward");
         await session.TryAsync("user/give_ad_reward", ("adId", "BattleBonus"));
         data = await ClaimAndSpendAsync();
@@ -30,13 +30,12 @@ public sealed class EconomyPlayer(MetaSession session, EconomyTables tables, Eco
         }
         record.DayEnds(day, data);
         await session.OkAsync("debug/advance_days", ("days", "1"));
-        return data;
     }
 
     private async Task<JsonNode> ClaimAndSpendAsync()
     {
         var data = await session.OkAsync("user/get_data");
-        await ClaimQuestsAsync(data);
+        await ClaimQuestsAsync();
         await ClaimPassesAsync(data);
         await ClaimMailsAsync(data);
         await BuyFreeGiftAsync(data);
@@ -46,7 +45,7 @@ public sealed class EconomyPlayer(MetaSession session, EconomyTables tables, Eco
         return await session.OkAsync("user/get_data");
     }
 
-    private async Task ClaimQuestsAsync(JsonNode data)
+    private async Task ClaimQuestsAsync()
     {
         for (var pass = 0; pass < 2; pass++)
         {
@@ -59,7 +58,6 @@ public sealed class EconomyPlayer(MetaSession session, EconomyTables tables, Eco
         }
         for (var step = 0; step < 10 && await session.TryAsync("user/claim_quest_reward", ("QuestId", "Career")) is not null; step++)
             record.CareerStepClaimed();
-        _ = data;
     }
 
     private async Task ClaimPassesAsync(JsonNode data)

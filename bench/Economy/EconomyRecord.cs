@@ -26,12 +26,11 @@ public sealed class EconomyRecord(EconomyTables tables, int player)
     public static string Header =>
         "player day  lvl rating     SC    HC  KEY  common rare unique legend  guard hero  nexus+hp/dmg  daily career  glory  event  open  won";
 
-    public void DayStarts(int day, JsonNode data)
+    public void DayStarts(JsonNode data)
     {
         First ??= data;
         _dailyClaims = _careerClaims = _battlesToday = _winsToday = 0;
         NoteEvent(data);
-        _ = day;
     }
 
     public void Battle(int level, string playerId, BattleResultInfo result)
