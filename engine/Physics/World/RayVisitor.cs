@@ -27,27 +27,7 @@ internal struct RayVisitor(Vector3 origin, Vector3 direction, float radius, floa
     {
         var enter = 0f;
         var exit = Reach;
-        var min = bounds.Min - new Vector3(radius);
-        var max = bounds.Max + new Vector3(radius);
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var d = direction[axis];
-            if (MathF.Abs(d) < 1e-9f)
-            {
-                if (origin[axis] < min[axis] || origin[axis] > max[axis])
-                    return false;
-                continue;
-            }
-            var t1 = (min[axis] - origin[axis]) / d;
-            var t2 = (max[axis] - origin[axis]) / d;
-            if (t1 > t2)
-                (t1, t2) = (t2, t1);
-            enter = MathF.Max(enter, t1);
-            exit = MathF.Min(exit, t2);
-            if (enter > exit)
-                return false;
-        }
-        return true;
+        return RaySpan.Clip(origin, direction, bounds.Min - new Vector3(radius), bounds.Max + new Vector3(radius), ref enter, ref exit);
     }
 
     public readonly bool TryGetHit(out PhysicsHit hit)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics.Geometry;
 using Engine.Rendering;
 
 namespace Engine.Physics.World;
@@ -117,25 +118,7 @@ internal sealed class SpatialGrid
     {
         start = 0f;
         end = maxDistance;
-        var min = _extent.Min - Vector3.One;
-        var max = _extent.Max + Vector3.One;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var d = direction[axis];
-            if (MathF.Abs(d) < 1e-9f)
-            {
-                if (origin[axis] < min[axis] || origin[axis] > max[axis])
-                    return false;
-                continue;
-            }
-            var t1 = (min[axis] - origin[axis]) / d;
-            var t2 = (max[axis] - origin[axis]) / d;
-            if (t1 > t2)
-                (t1, t2) = (t2, t1);
-            start = MathF.Max(start, t1);
-            end = MathF.Min(end, t2);
-        }
-        return start <= end;
+        return RaySpan.Clip(origin, direction, _extent.Min - Vector3.One, _extent.Max + Vector3.One, ref start, ref end);
     }
 
     private static float Boundary(float origin, float direction, int cell, int step) =>
