@@ -7,9 +7,9 @@ namespace Tumblekin.Strategy.Battle;
 /// effects look at the objects near a point instead of walking the whole list, with the walk's answers: a search
 /// considers every object that can pass its range test and breaks ties by list index as the walk does, and an area
 /// query answers list indices in ascending order. It is open only during the behaviour pass, when the list cannot
-/// change; it is built when a pass asks (a small list at its second question), and an object moved after that (a teleport) is noted and
-/// then checked by every question. Outside the pass, with positions off the field or not finite, questions are
-/// refused and the callers walk the list.
+/// change; it is built when a pass asks (a small list at its second question), and an object moved after that (a
+/// teleport) is noted and then checked by every question. Outside the pass, with positions off the field or not
+/// finite, questions are refused and the callers walk the list.
 /// </summary>
 internal sealed class FieldIndex
 {
@@ -33,13 +33,12 @@ internal sealed class FieldIndex
     /// <summary>Rounding room on every distance bound, so an object at the very edge is never left out.</summary>
     private const float Slack = 1e-3f;
 
-    private List<BattlefieldObject>? _list;
+    private List<BattlefieldObject> _list = new();
     private bool _open;
     private bool _built;
     private bool _asked;
     private bool _usable;
     private int _count;
-    private BattlefieldObject[] _objects = new BattlefieldObject[32];
     private Vector2[] _positions = new Vector2[32];
     private float[] _radii = new float[32];
     private int[] _cellStart = new int[2];
@@ -47,7 +46,7 @@ internal sealed class FieldIndex
     private int[] _cellItems = new int[32];
     private readonly IndexMarks _marks = new();
     private bool[] _checkedAlways = new bool[32];
-    private readonly List<int> _always = new(8);
+    private readonly List<int> _always = new(32);
     private readonly Stack<List<int>> _spareAnswers = new(SpareAnswers);
     private float _cellSize = 1f;
     private CellLayout _layout;
@@ -74,11 +73,8 @@ internal sealed class FieldIndex
 
     public void Close()
     {
-        if (_built)
-            Array.Clear(_objects, 0, _count);
         _open = false;
         _built = false;
-        _list = null;
     }
 
     /// <summary>
@@ -107,7 +103,7 @@ internal sealed class FieldIndex
         if (!_built || !_usable)
             return;
         var index = obj.fieldIndex;
-        if ((uint)index >= (uint)_count || !ReferenceEquals(_objects[index], obj) || _checkedAlways[index])
+        if ((uint)index >= (uint)_count || !ReferenceEquals(_list[index], obj) || _checkedAlways[index])
             return;
         _checkedAlways[index] = true;
         _always.Add(index);
@@ -144,7 +140,7 @@ internal sealed class FieldIndex
             }
             VisitRing(ref search, column, row, ring, ref best, ref bestIndex);
         }
-        target = bestIndex < 0 ? null : _objects[bestIndex];
+        target = bestIndex < 0 ? null : _list[bestIndex];
         return true;
     }
 
@@ -165,14 +161,14 @@ internal sealed class FieldIndex
         for (var k = 0; k < answer.Count; k++)
         {
             var index = answer[k];
-            if (!OutOfReach(ref search, index) && sensor.CheckTarget(_objects[index], out var dist) && dist >= best)
+            if (!OutOfReach(ref search, index) && sensor.CheckTarget(_list[index], out var dist) && dist >= best)
             {
                 best = dist;
                 bestIndex = index;
             }
         }
         ReturnAnswer(answer);
-        target = bestIndex < 0 ? null : _objects[bestIndex];
+        target = bestIndex < 0 ? null : _list[bestIndex];
         return true;
     }
 
@@ -221,12 +217,9 @@ internal sealed class FieldIndex
         _spareAnswers.Push(answer);
     }
 
-    /// <summary>The object at a list index of the open pass.</summary>
-    public BattlefieldObject At(int index) => _objects[index];
-
     private bool Ready()
     {
-        if (!_open || _list is null)
+        if (!_open)
             return false;
         if (!_built)
         {
@@ -256,7 +249,7 @@ internal sealed class FieldIndex
 
     private void ConsiderNearest(ref Search search, int index, ref float best, ref int bestIndex)
     {
-        if (OutOfReach(ref search, index) || !search.sensor.CheckTarget(_objects[index], out var dist))
+        if (OutOfReach(ref search, index) || !search.sensor.CheckTarget(_list[index], out var dist))
             return;
         if (dist < best || (dist == best && index > bestIndex))
         {
@@ -316,7 +309,6 @@ internal sealed class FieldIndex
         for (var i = 0; i < _count; i++)
         {
             var obj = objects[i];
-            _objects[i] = obj;
             obj.fieldIndex = i;
             _checkedAlways[i] = false;
             var position = obj.position;
@@ -368,10 +360,9 @@ internal sealed class FieldIndex
 
     private void EnsureCapacity(int count)
     {
-        if (_objects.Length >= count)
+        if (_positions.Length >= count)
             return;
-        var size = Math.Max(count, _objects.Length * 2);
-        _objects = new BattlefieldObject[size];
+        var size = Math.Max(count, _positions.Length * 2);
         _positions = new Vector2[size];
         _radii = new float[size];
         _cellItems = new int[size];
