@@ -3,6 +3,8 @@ namespace Tumblekin.Strategy.Sandbox;
 /// <summary>Builds the stage, then every area on it.</summary>
 public static class KitSandbox
 {
+    public const string FixtureName = "yard";
+
     private static readonly ISandboxArea[] Areas =
     [
         new CoinsArea(),

@@ -1,12 +1,24 @@
+using Tumblekin.Strategy.Sandbox.GridYard;
 using Tumblekin.Strategy.SceneEntries;
 
 namespace Tumblekin.Strategy.Sandbox;
 
-/// <summary>The gameplay kit's playground: walk, collect coins, pull the lever, place crates, rebind "Jump". No server.</summary>
+/// <summary>
+/// The gameplay kit's playground, no server: walk, collect coins, pull the lever, place crates, rebind "Jump";
+/// with "--fixture grid", the grid yard: paths, reach and walks on a tile grid, and third- and first-person movement.
+/// </summary>
 public sealed class KitSandboxScene : ISceneEntry
 {
     public string Name => "kit-sandbox";
     public bool NeedsStartup => false;
-    public IReadOnlyList<string> Fixtures => [];
-    public void Build(string fixture) => KitSandbox.Build();
+    /// <summary>The first is the default.</summary>
+    public IReadOnlyList<string> Fixtures => [KitSandbox.FixtureName, GridYard.GridYard.FixtureName];
+
+    public void Build(string fixture)
+    {
+        if (fixture == GridYard.GridYard.FixtureName)
+            GridYard.GridYard.Build();
+        else
+            KitSandbox.Build();
+    }
 }

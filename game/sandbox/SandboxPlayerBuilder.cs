@@ -36,7 +36,7 @@ public static class SandboxPlayerBuilder
         return new SandboxPlayer(body, chest, binder);
     }
 
-    private static void Dress(Transform body)
+    public static void Dress(Transform body)
     {
         SandboxShapes.Piece("Cloak", body, PrimitiveShape.Cone, new Vector3(0f, 0f, 0f), new Vector3(0.95f, 1.15f, 0.95f), SandboxPalette.Cloak);
         SandboxShapes.Piece("Hood", body, PrimitiveShape.Sphere, new Vector3(0f, 1.3f, -0.12f), new Vector3(0.66f, 0.62f, 0.6f), SandboxPalette.Cloak);

@@ -25,7 +25,7 @@ public static class SandboxStageBuilder
         return new SandboxStage(world, player, camera, Hud(), controls);
     }
 
-    private static void Light()
+    public static void Light()
     {
         var lighting = RenderWorld.Current.Lighting;
         lighting.Ambient = new Color(0.36f, 0.36f, 0.5f);
