@@ -6,11 +6,14 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
+using Game.Tests.Meta;
 using Game.Tests.UI;
 using Tumblekin.Strategy.Sandbox.GridYard;
 
 namespace Game.Tests.Sandbox;
 
+// The input devices are process-wide, so these tests never run beside another that drives them.
+[Collection(MetaStateCollection.Name)]
 public sealed class GridYardTests : SceneTest
 {
     private readonly GridPointer _pointer;

@@ -3,11 +3,14 @@ using Engine.Input;
 using Engine.Scene;
 using Engine.Storage;
 using Engine.UI;
+using Game.Tests.Meta;
 using Game.Tests.UI;
 using Tumblekin.Strategy.Sandbox;
 
 namespace Game.Tests.Sandbox;
 
+// The input devices are process-wide, so these tests never run beside another that drives them.
+[Collection(MetaStateCollection.Name)]
 public sealed class KitSandboxTests : SceneTest
 {
     private SandboxStage _stage;
