@@ -50,24 +50,31 @@ internal static class Scene3DCommand
         var clock = new Stopwatch();
         var updateClock = new Stopwatch();
         var (draws, culled) = (0, 0);
-        long allocatedAtStart = 0;
+        long allocatedAtStart = 0, allocatedByLastFrame = 0;
+        var measured = 0;
+        var elapsed = TimeSpan.Zero;
         window.Run(dt =>
         {
             if (++frame == 1)
                 window.ScenePass!.MergeModels = Environment.GetEnvironmentVariable("SCENE3D_MERGE") != "0";
+            // Read at the start of each frame, so the figures cover whole steady frames: neither the last one, which
+            // saves the screenshot, nor the window's closing.
             if (frame == warm)
             {
                 clock.Start();
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (frame > warm)
+            {
+                (elapsed, allocatedByLastFrame, measured) = (clock.Elapsed, GC.GetAllocatedBytesForCurrentThread(), frame - warm);
             }
             updateClock.Start();
             FrameLoop.Current.RunFrame(1f / 60f);
             updateClock.Stop();
             (draws, culled) = (window.ScenePass!.DrawCalls, window.ScenePass.Culled);
         });
-        var measured = frames - warm;
-        Console.WriteLine($"  ours: {clock.Elapsed.TotalMilliseconds / measured:0.00} ms per frame, {draws} draws in the 3D pass ({culled} models out of view), {updateClock.Elapsed.TotalMilliseconds / frames:0.00} ms of it in the frame loop");
-        return (measured / clock.Elapsed.TotalSeconds, (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)measured);
+        Console.WriteLine($"  ours: {elapsed.TotalMilliseconds / measured:0.00} ms per frame, {draws} draws in the 3D pass ({culled} models out of view), {updateClock.Elapsed.TotalMilliseconds / frames:0.00} ms of it in the frame loop");
+        return (measured / elapsed.TotalSeconds, (allocatedByLastFrame - allocatedAtStart) / (double)measured);
     }
 
     private static void BuildScene()
