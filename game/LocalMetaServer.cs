@@ -5,8 +5,8 @@ using MetaServer;
 namespace Tumblekin.Strategy;
 
 /// <summary>
-/// The meta server run inside the game on a loopback port, its data in the game's data folder. It asks for
-/// the port it had last time (so the stored token still matches its address) and takes any free one when that is taken.
+/// The meta server run inside the game on a loopback port, its data in the game's data folder. It asks for the port it
+/// had last time (so the stored token still matches its address), else the first free one of its block.
 /// </summary>
 public sealed class LocalMetaServer : IAsyncDisposable
 {
@@ -29,8 +29,14 @@ public sealed class LocalMetaServer : IAsyncDisposable
     public static async Task<LocalMetaServer> StartAsync()
     {
         var previousUrl = Preferences.GetString(LastUrlKey);
+        var remembered = Uri.TryCreate(previousUrl, UriKind.Absolute, out var previous) && previous.IsLoopback ? previous.Port : 0;
         var options = new MetaServerOptions { DataFolder = Path.Combine(DataFolder.Path, FolderName) };
-        var host = await StartOnPreviousPortOrAny(options, previousUrl);
+        var ports = LocalServerPorts.Candidates(remembered, LocalServerPorts.TemporaryRange()).ToList();
+        var host = await StartOnFirstFreePort(options, ports);
+        var wanted = remembered != 0 ? remembered : ports.FirstOrDefault();
+        var port = new Uri(host.BaseUrl).Port;
+        if (port != wanted)
+            Log.Info($"The local meta server moved from port {wanted} to {port}");
         Preferences.SetString(LastUrlKey, host.BaseUrl);
         Preferences.Save();
         Log.Info("Local meta server at " + host.BaseUrl);
@@ -39,19 +45,20 @@ public sealed class LocalMetaServer : IAsyncDisposable
 
     public ValueTask DisposeAsync() => _host.DisposeAsync();
 
-    private static async Task<MetaServerHost> StartOnPreviousPortOrAny(MetaServerOptions options, string previousUrl)
+    private static async Task<MetaServerHost> StartOnFirstFreePort(MetaServerOptions options, IEnumerable<int> ports)
     {
-        if (Uri.TryCreate(previousUrl, UriKind.Absolute, out var previous) && previous.IsLoopback)
+        foreach (var port in ports)
         {
             try
             {
-                return await MetaServerHost.StartAsync(options, previous.Port);
+                return await MetaServerHost.StartAsync(options, port);
             }
             catch (IOException)
             {
-                Log.Info("Port " + previous.Port + " is taken; the local meta server takes another");
+                // Taken by another program: the next one.
             }
         }
+        Log.Warning($"Ports {LocalServerPorts.First} to {LocalServerPorts.First + LocalServerPorts.Count - 1} are all taken; the local meta server takes a temporary port");
         return await MetaServerHost.StartAsync(options);
     }
 }

@@ -26,6 +26,10 @@ public sealed class MetaServerHost : IAsyncDisposable
         });
         builder.WebHost.UseKestrel(k => k.Listen(System.Net.IPAddress.Loopback, port));
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // A port that is taken fails the start with an exception for the caller, who tries the next one; the host
+        // would print the whole trace of it first.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedHostLifetime>();
         var app = MetaServerApp.Build(builder, options);
         await app.StartAsync().ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!

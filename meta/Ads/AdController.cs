@@ -78,7 +78,7 @@ public sealed class AdController : Behaviour
 
     public void OnInited()
     {
-        Log.Info("AdsController::OnInited");
+        Log.Debug("AdsController::OnInited");
         inited = true;
         var service = _service!;
         service.AdLoaded += OnRewardedAdLoadedEvent;
@@ -165,15 +165,15 @@ public sealed class AdController : Behaviour
         var ready = IsReady();
         ReportAdEvent(VIDEO_ADS_AVAILABLE, TYPE_REWARDED, reason, ready ? "True" : "False");
         adClicked = false;
-        Log.Info("ShowRewarded");
+        Log.Debug("ShowRewarded");
         if (!ready)
         {
-            Log.Info("Ad (rewarded) not ready");
+            Log.Debug("Ad (rewarded) not ready");
             return;
         }
         OnRewardedSuccess = onSuccess;
         OnRewardedFail = onFail;
-        Log.Info("going to show rewarded ad");
+        Log.Debug("going to show rewarded ad");
         _service!.ShowRewardedAd(rewardedAdUnitId);
         ReportAdEvent(VIDEO_ADS_STARTED, TYPE_REWARDED, reason, "start");
     }

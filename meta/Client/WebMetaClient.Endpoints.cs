@@ -84,7 +84,7 @@ public sealed partial class WebMetaClient
 
     public async Task<RewardData?> ShopPurchase(string lotId, string token)
     {
-        Log.Info("Try to buy lot id = " + lotId);
+        Log.Debug("Try to buy lot id = " + lotId);
         var reply = await PostWithUI<PurchaseResponse>("Shop purchase", "user/shop_purchase", true, true, [(nameof(PurchaseReq.CfgId), lotId), (nameof(PurchaseReq.Token), token)]);
         return reply is { HasErrors: false } ? reply.reward : null;
     }

@@ -10,7 +10,7 @@ public sealed partial class WebMetaClient
     public async Task<T?> Post<T>(string url, (string key, string value)[] data) where T : class
     {
         var fullUrl = _serverUrl + "/" + ApiVersionStr + "/" + url;
-        Log.Info("Request with url -> " + fullUrl);
+        Log.Debug("Request with url -> " + fullUrl);
         using var request = new HttpRequestMessage(HttpMethod.Post, fullUrl)
         {
             Content = new FormUrlEncodedContent(ToPairs(data)),
@@ -20,7 +20,7 @@ public sealed partial class WebMetaClient
         // Login replies carry the token.
         if (typeof(T) != typeof(LoginResponse))
         {
-            Log.Info("Response json = " + text);
+            Log.Debug("Response json = " + text);
         }
         return string.IsNullOrEmpty(text) ? null : MetaJson.Parse<T>(text);
     }
@@ -29,7 +29,7 @@ public sealed partial class WebMetaClient
     public async Task<byte[]> GetRaw(string url)
     {
         var fullUrl = _serverUrl + "/" + url;
-        Log.Info("Request with url -> " + fullUrl);
+        Log.Debug("Request with url -> " + fullUrl);
         using var request = new HttpRequestMessage(HttpMethod.Get, fullUrl);
         return await Receive(_raw, request, _context.ArchiveTimeout, MaxArchiveBytes);
     }
@@ -49,7 +49,9 @@ public sealed partial class WebMetaClient
                 return clean;
             }
             var error = attempt.Error ?? (attempt.Result?.HasErrors == true ? attempt.Result.error! : "Empty response for " + postName + " [" + url + "]");
-            Log.Error(postName + " failed [" + error + "]");
+            // A refusal the caller asked not to show is an answer it expects and handles (a first start's unknown guest).
+            var expected = !showError && !attempt.TransportFailed;
+            Log.Write(expected ? LogLevel.Info : LogLevel.Error, postName + " failed [" + error + "]");
             if (showError)
             {
                 await ShowError("Server error [" + error + "]", ErrorSeverity.Info);

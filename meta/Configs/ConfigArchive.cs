@@ -42,7 +42,7 @@ public sealed class ConfigArchive(int maxEntries = ConfigArchive.DefaultMaxEntri
     private static void ExtractEntry(ZipArchiveEntry entry, string folder, string staging, ByteBudget budget)
     {
         var destination = Path.GetFullPath(Path.Combine(folder, entry.FullName));
-        Log.Info("Save cfg to [" + destination + "]");
+        Log.Debug("Save cfg to [" + destination + "]");
         var relative = Path.GetRelativePath(Path.GetFullPath(folder), destination);
         if (!IsInside(relative) || Path.IsPathRooted(entry.FullName))
         {

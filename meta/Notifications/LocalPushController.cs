@@ -30,23 +30,23 @@ public static class LocalPushController
 
     public static void Refresh24HoursReturn()
     {
-        Log.Info("LocalPush: Try to Refresh24HoursReturn");
+        Log.Debug("LocalPush: Try to Refresh24HoursReturn");
         SendMessage(Return24HoursId, "T_PUSH_RET24H_NAME".Locz(), "T_PUSH_RET24H_DESC".Locz(), SmallIcon, DeviceLocalNow().AddHours(24));
-        Log.Info("LocalPush:  Refresh24HoursReturn Done");
+        Log.Debug("LocalPush:  Refresh24HoursReturn Done");
     }
 
     public static void Refresh72HoursReturn()
     {
-        Log.Info("LocalPush: Try to Refresh72HoursReturn");
+        Log.Debug("LocalPush: Try to Refresh72HoursReturn");
         SendMessage(Return72HoursId, "T_PUSH_RET3D_NAME".Locz(), "T_PUSH_RET3D_DESC".Locz(), SmallIcon, DeviceLocalNow().AddHours(72));
-        Log.Info("LocalPush:  Refresh72HoursReturn Done");
+        Log.Debug("LocalPush:  Refresh72HoursReturn Done");
     }
 
     public static void RefreshNewDailyQuest(DateTime fireTime)
     {
-        Log.Info("LocalPush: Try to RefreshNewDailyQuest");
+        Log.Debug("LocalPush: Try to RefreshNewDailyQuest");
         SendMessage(NewDailyQuestId, "T_PUSH_DAILY_NAME".Locz(), "T_PUSH_DAILY_DESC".Locz(), SmallIcon, fireTime);
-        Log.Info("LocalPush: Try to RefreshNewDailyQuest");
+        Log.Debug("LocalPush: Try to RefreshNewDailyQuest");
     }
 
     public static void SendMessage(int? id, string title, string message, string icon, DateTime fireTime) =>
@@ -57,32 +57,32 @@ public static class LocalPushController
 
     private static void InitAndroid()
     {
-        Log.Info("LocalPush: try to init android platform");
-        Log.Info(string.Format("LocalPush [Android]: try to register channel id={0}; Name ={1}; Importance={2}; Description={3}",
+        Log.Debug("LocalPush: try to init android platform");
+        Log.Debug(string.Format("LocalPush [Android]: try to register channel id={0}; Name ={1}; Importance={2}; Description={3}",
             ChannelId, ChannelName, "Default", ChannelDescription));
         Service.RegisterChannel(new NotificationChannel(ChannelId, ChannelName, LocalNotificationService.ImportanceDefault, ChannelDescription));
-        Log.Info("LocalPush [Android]: Channel " + ChannelName + " registered");
+        Log.Debug("LocalPush [Android]: Channel " + ChannelName + " registered");
     }
 
     private static void SendMessageAndroid(int? id, string title, string message, string icon, DateTime fireTime)
     {
-        Log.Info(string.Format("LocalPush [Android]: Try to send message id=[{0}]; title=[{1}]; message = [{2}]", id, title, message));
+        Log.Debug(string.Format("LocalPush [Android]: Try to send message id=[{0}]; title=[{1}]; message = [{2}]", id, title, message));
         if (!Service.HasPostPermission)
         {
             // The platform decides whether an unpermitted notification shows; it is handed over all the same.
-            Log.Info("LocalPush [Android]: User has no permission: " + PostNotificationsPermission + ";");
+            Log.Debug("LocalPush [Android]: User has no permission: " + PostNotificationsPermission + ";");
         }
         if (id is { } fixedId)
         {
-            Log.Info(string.Format("LocalPush [Android]: Try to delete notification id=[{0}]", fixedId));
+            Log.Debug(string.Format("LocalPush [Android]: Try to delete notification id=[{0}]", fixedId));
             Service.Cancel(fixedId);
-            Log.Info(string.Format("LocalPush [Android]: Try to send notification id=[{0}] to [{1}]", fixedId, ChannelId));
+            Log.Debug(string.Format("LocalPush [Android]: Try to send notification id=[{0}] to [{1}]", fixedId, ChannelId));
         }
         else
         {
-            Log.Info("LocalPush [Android]: Try to send notification with no id to [" + ChannelId + "]");
+            Log.Debug("LocalPush [Android]: Try to send notification with no id to [" + ChannelId + "]");
         }
         Service.Schedule(id, ChannelId, title, message, icon, fireTime, LocalNotificationService.StyleBigText);
-        Log.Info("LocalPush [Android]: message sent");
+        Log.Debug("LocalPush [Android]: message sent");
     }
 }

@@ -25,21 +25,13 @@ internal static class GameProcess
     public static (int ExitCode, string Output) RunWithoutDisplay(TimeSpan timeout, string dataFolder) =>
         Run(timeout, dataFolder, withDisplay: false, []);
 
+    /// <summary>Starts the game and leaves it running; the caller ends it.</summary>
+    public static RunningGame Start(string dataFolder, params string[] args) =>
+        new(Process.Start(StartInfo(dataFolder, withDisplay: true, args)) ?? throw new InvalidOperationException("The game did not start"));
+
     private static (int ExitCode, string Output) Run(TimeSpan timeout, string? dataFolder, bool withDisplay, string[] args)
     {
-        var gameDll = Path.Combine(AppContext.BaseDirectory, "Game.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (dataFolder is not null)
-            start.Environment["GRAVEWAKE_DATA_DIR"] = dataFolder;
-        if (!withDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        start.ArgumentList.Add(gameDll);
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start");
+        using var process = Process.Start(StartInfo(dataFolder, withDisplay, args)) ?? throw new InvalidOperationException("The game did not start");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
@@ -48,6 +40,22 @@ internal static class GameProcess
             throw new TimeoutException($"The game ran longer than {timeout}");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(string? dataFolder, bool withDisplay, string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (dataFolder is not null)
+            start.Environment["GRAVEWAKE_DATA_DIR"] = dataFolder;
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Game.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        return start;
     }
 
     private static string RepositoryRoot()

@@ -17,23 +17,27 @@ public sealed class GameWindowTests
 
             Assert.True(exitCode == 0, output);
             Assert.Contains("New user created", output);
-            // The one refusal a first start expects: this device's guest id is not known before the account is made.
-            Assert.Equal(["[Error] Login User failed [Unknown login]"], GameLog.Problems(output));
+            // The expected refusal of this device's unknown guest id is information; requests, replies and saved tables are debug lines.
+            Assert.Empty(GameLog.Problems(output));
+            Assert.Contains("[Info] Login User failed [Unknown login]", output);
+            Assert.DoesNotContain("Response json", output);
+            Assert.DoesNotContain("Save cfg", output);
             Assert.True(File.Exists(Path.Combine(dataFolder, "meta-server", "meta.sqlite")), "the local meta server keeps its data in the game's data folder");
             var picture = PictureFile.Load(path);
             Assert.Equal((540, 960), (picture.Width, picture.Height));
             Assert.True(picture.Pixels.ToArray().Distinct().Count() > 1, "the screenshot is a single colour");
-            var serverName = Assert.Single(Regex.Matches(output, "\"playerName\":\"([^\"]*)\"").Select(match => match.Groups[1].Value).Distinct());
-            Assert.NotEqual("", serverName);
-            Assert.Contains("Menu shows the player [" + serverName + "]", output);
+            var shownName = Regex.Match(output, @"Menu shows the player \[([^\]]+)\]").Groups[1].Value;
+            Assert.NotEqual("", shownName);
             var namePixels = TextColouredPixels(picture, NameBand);
             Assert.True(namePixels > 300, $"only {namePixels} text-coloured pixels where the menu shows the name");
 
-            var (againCode, againOutput) = GameProcess.Run(TimeSpan.FromMinutes(2), dataFolder, "--screenshot", path, "--frames", "5");
+            var (againCode, againOutput) = GameProcess.Run(TimeSpan.FromMinutes(2), dataFolder, "--screenshot", path, "--frames", "5", "--verbose");
 
             Assert.True(againCode == 0, againOutput);
             Assert.DoesNotContain("New user created", againOutput);
             Assert.DoesNotContain("Logged by guest id", againOutput);
+            var serverName = Assert.Single(Regex.Matches(againOutput, "\"playerName\":\"([^\"]*)\"").Select(match => match.Groups[1].Value).Distinct());
+            Assert.Equal(shownName, serverName);
             Assert.Contains("Menu shows the player [" + serverName + "]", againOutput);
             Assert.Empty(GameLog.Problems(againOutput));
         }

@@ -50,13 +50,13 @@ public sealed class UIEventBusSignal : Behaviour
 
     private static void SendFromDto(string target)
     {
-        Log.Info("Try send UIBus url from Dto: [" + target + "] ");
+        Log.Debug("Try send UIBus url from Dto: [" + target + "] ");
         UIEventBus.SendEvent(target);
     }
 
     private static void SendLogged(string target)
     {
-        Log.Info("Try send UIBus url: [" + target + "] ");
+        Log.Debug("Try send UIBus url: [" + target + "] ");
         UIEventBus.SendEvent(target);
     }
 }

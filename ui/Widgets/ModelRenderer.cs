@@ -42,7 +42,7 @@ public sealed class ModelRenderer : Behaviour
         {
             var offset = instance.Transform.Position - marker.Transform.Position;
             instance.Transform.LocalPosition = offset;
-            Log.Info(string.Format("Offset {0} applied to {1}", offset, instance));
+            Log.Debug(string.Format("Offset {0} applied to {1}", offset, instance));
             if (marker.useScale)
             {
                 _currentFovScale = marker.fovScale;

@@ -24,7 +24,8 @@ namespace Game.Tests.Boot;
 [Collection(MetaStateCollection.Name)]
 public sealed class GameStartTests : IDisposable
 {
-    // A first start asks the server for this device's guest account before creating it; the server answers that it knows none.
+    // A first start asks the server for this device's guest account before creating it; the server answers that it
+    // knows none, which the start-up expects: information, not an error.
     private const string FirstStartLogin = "Login User failed [Unknown login]";
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "gravewake-game-start-" + Guid.NewGuid().ToString("N"));
@@ -55,11 +56,12 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_machine_reaches_the_menu_as_a_new_player_and_a_second_start_logs_no_error_or_warning()
+    public void A_fresh_machine_reaches_the_menu_as_a_new_player_and_neither_start_logs_an_error_or_warning()
     {
         var first = StartToMenu();
 
-        Assert.Equal([FirstStartLogin], first.Problems);
+        Assert.Empty(first.Problems);
+        Assert.Contains(FirstStartLogin, first.Infos);
         Assert.Contains("New user created", first.Infos);
         var player = PlayerData.currentData!;
         Assert.Equal(player.accountData.playerName, MenuText("PlayerInfoGroup/Name"));

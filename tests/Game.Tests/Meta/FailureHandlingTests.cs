@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Logging;
 using Tumblekin.Strategy;
 
 namespace Game.Tests.Meta;
@@ -75,6 +76,23 @@ public sealed class FailureHandlingTests : IDisposable
         Assert.Equal(0, _state.Dialogs.BusyLevel);
         Assert.All(_state.Dialogs.BusyLevelAtMessage, level => Assert.Equal(0, level));
         Assert.Equal(fault == Fault.Status405 ? ["market://details?id=com.example.gravewake"] : [], _state.App.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData(Fault.ErrorSet, false, LogLevel.Info)]
+    [InlineData(Fault.EmptyBody, false, LogLevel.Info)]
+    [InlineData(Fault.ErrorSet, true, LogLevel.Error)]
+    [InlineData(Fault.Status500, false, LogLevel.Error)]
+    public async Task A_refusal_the_caller_does_not_show_is_logged_as_information_and_any_other_failure_as_an_error(Fault fault, bool showError, LogLevel level)
+    {
+        await using var server = new RecordingHttpServer(_ => FirstReply(fault), RecordingHttpServer.FreePort());
+        var client = new WebMetaClient("http://127.0.0.1:" + server.Port, _state.ClientContext(TimeSpan.FromSeconds(1)));
+        using var log = Log.Capture();
+
+        await client.PostWithUI<PossibleUnitsResponse>("Probe", "user/possible_units", retryConnection: false, showError, []);
+
+        var entry = Assert.Single(log.Entries, entry => entry.Message.StartsWith("Probe failed [", StringComparison.Ordinal));
+        Assert.Equal(level, entry.Level);
     }
 
     [Fact]
