@@ -44,7 +44,7 @@ public sealed class AdTests : IDisposable
         Assert.Equal(["available BattleBonus True", "started BattleBonus start", "watch BattleBonus watched"], AdEvents());
         Assert.Equal(2, _service.LoadRequests);
         Assert.True(AdController.IsRewardedAdReady());
-        Assert.All(["AdsController::OnInited", "ShowRewarded", "going to show rewarded ad"], text => Assert.True(_log.Contains(LogLevel.Info, text), text));
+        Assert.All(["AdsController::OnInited", "ShowRewarded", "going to show rewarded ad"], text => Assert.True(_log.Contains(LogLevel.Debug, text), text));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class AdTests : IDisposable
         Assert.Empty(_answers);
         Assert.Null(_presenter.Session);
         Assert.Equal(["available BattleBonus False"], AdEvents());
-        Assert.True(_log.Contains(LogLevel.Info, "Ad (rewarded) not ready"));
+        Assert.True(_log.Contains(LogLevel.Debug, "Ad (rewarded) not ready"));
     }
 
     [Fact]

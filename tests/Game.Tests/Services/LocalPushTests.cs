@@ -41,7 +41,7 @@ public sealed class LocalPushTests : IDisposable
         var channel = Assert.Single(_service.Channels);
 
         Assert.Equal(new NotificationChannel("default_game_channel", "Game Channel", 3, "Generic notifications"), channel);
-        Assert.True(_log.Contains(LogLevel.Info, "LocalPush [Android]: Channel Game Channel registered"));
+        Assert.True(_log.Contains(LogLevel.Debug, "LocalPush [Android]: Channel Game Channel registered"));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class LocalPushTests : IDisposable
         Assert.Equal(("Your army is waiting", "T_PUSH_RET3D_DESC"), (byId[1001].Title, byId[1001].Text));
         Assert.All(_service.Scheduled, notification =>
             Assert.Equal(("default_game_channel", "push_game_icon", 2), (notification.ChannelId, notification.SmallIcon, notification.Style)));
-        Assert.True(_log.Contains(LogLevel.Info, "LocalPush:  Refresh24HoursReturn Done"));
+        Assert.True(_log.Contains(LogLevel.Debug, "LocalPush:  Refresh24HoursReturn Done"));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class LocalPushTests : IDisposable
 
         LocalPushController.Refresh24HoursReturn();
 
-        Assert.True(_log.Contains(LogLevel.Info, "LocalPush [Android]: User has no permission: android.permission.POST_NOTIFICATIONS;"));
+        Assert.True(_log.Contains(LogLevel.Debug, "LocalPush [Android]: User has no permission: android.permission.POST_NOTIFICATIONS;"));
         Assert.Equal(1000, Assert.Single(_service.Scheduled).Id);
     }
 
@@ -93,7 +93,7 @@ public sealed class LocalPushTests : IDisposable
         LocalPushController.SendMessage(null, "b", "second", "icon", LocalNow);
 
         Assert.Equal(3, _service.Scheduled.Select(notification => notification.Id).Distinct().Count());
-        Assert.True(_log.Contains(LogLevel.Info, "LocalPush [Android]: Try to send notification with no id to [default_game_channel]"));
+        Assert.True(_log.Contains(LogLevel.Debug, "LocalPush [Android]: Try to send notification with no id to [default_game_channel]"));
     }
 
     [Fact]
