@@ -3,6 +3,7 @@ using Engine.Scene;
 using Engine.UI.EventSystem;
 using Tumblekin.Strategy.Ads;
 using Tumblekin.Strategy.Analytics;
+using Tumblekin.Strategy.BattleClient.Search;
 using Tumblekin.Strategy.UI.Dialogs;
 
 namespace Tumblekin.Strategy;
@@ -14,6 +15,7 @@ public static class LaunchScene
     {
         new SceneObject("EventSystem").AddComponent<UIEventSystem>();
         GenericDialogs.Install();
+        SearchMatchScreenBuilder.Build();
 
         var services = new SceneObject("Services");
         services.AddComponent<SystemController>();

@@ -3,6 +3,7 @@ using Engine.Scene;
 using Engine.Tasks;
 using Tumblekin.Strategy.Battle;
 using Tumblekin.Strategy.Battle.Hosting;
+using Tumblekin.Strategy.MetaScreens;
 
 namespace Tumblekin.Strategy;
 
@@ -19,6 +20,7 @@ public class BaseLocalBattle : Behaviour
     [NotCopied]
     private readonly Dictionary<string, Dictionary<string, object?>> _configs = new(StringComparer.Ordinal);
 
+    public UIVersusScreen? versusScreen;
     public BattlefieldView? battlefieldView;
 
     /// <summary>Seed of the battle's generators; 0 seeds them from the clock. Replays and tests fix it.</summary>
@@ -28,6 +30,10 @@ public class BaseLocalBattle : Behaviour
     protected StrategyBattle1x1? _battle;
 
     public StrategyBattle1x1? battle => _battle;
+
+    /// <summary>The result's request to the meta server once the battle has ended; none while it runs or when nothing is sent.</summary>
+    [field: NotCopied]
+    public Task? resultSent { get; protected set; }
 
     /// <summary>The running start sequence, once the component has started (tests await it).</summary>
     [field: NotCopied]
@@ -42,12 +48,23 @@ public class BaseLocalBattle : Behaviour
     /// <summary>The frame step: one battle tick of the frame's scaled time.</summary>
     protected virtual void FrameStep(float deltaTime) => _battle?.Update(deltaTime);
 
-    /// <summary>The versus screen comes with the flow screens; until then a battle starts without it.</summary>
+    /// <summary>Faces the player's profile and party against the opponent's; the screen runs by itself.</summary>
     public virtual void ShowVersusScreen()
     {
+        if (versusScreen is null || PlayerData.currentData is not { } player)
+            return;
+        var battle = player.currentBattle;
+        versusScreen.ShowScreen(player.accountData, player.currentParty, battle?.enemyInfo ?? new PlayerAccountData(), battle?.enemyParty)
+            .Forget();
     }
 
-    public virtual Task PlayUIAnimation() => FrameTasks.Delay(UiAnimationPause, DestroyCancellation);
+    /// <summary>The search overlay lifts off the battle scene, then a pause of scaled time.</summary>
+    public virtual async Task PlayUIAnimation()
+    {
+        if (UISearchMatchScreen.Instance.Exists())
+            await UISearchMatchScreen.Instance.ShowEndingAnimation();
+        await FrameTasks.Delay(UiAnimationPause, DestroyCancellation);
+    }
 
     /// <summary>
     /// Versus screen, the pause, the set-up, the started hook. A failure must not leave the player on a frozen field:

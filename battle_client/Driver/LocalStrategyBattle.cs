@@ -84,7 +84,7 @@ public sealed class LocalStrategyBattle : BaseLocalBattle
         var victory = player.id is not null && result.winners?.Contains(player.id) == true;
         AnalyticsController.ReportBattleResult(BattleNumber(player), victory, OpponentName(player), result.wavesCount);
         var battleId = player.currentBattle?.battleId ?? "";
-        _ = SendResult(battleId, result);
+        resultSent = SendResult(battleId, result);
     }
 
     protected override void FrameStep(float deltaTime)

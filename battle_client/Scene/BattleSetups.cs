@@ -1,5 +1,9 @@
 using Engine.Resources;
 using Engine.Scene;
+using Engine.UI;
+using Tumblekin.Strategy.BattleClient.Finish;
+using Tumblekin.Strategy.BattleClient.Versus;
+using Tumblekin.Strategy.UI.Look;
 
 namespace Tumblekin.Strategy.BattleClient.Scene;
 
@@ -7,16 +11,49 @@ namespace Tumblekin.Strategy.BattleClient.Scene;
 public static class BattleSetups
 {
     public const string Local1x1 = "GameSetupLocal1x1";
+    public const string Tuning = "GameSetupTuning";
 
-    public static void Register() => Assets.RegisterTemplate(Local1x1, BuildLocal1x1);
+    public static void Register()
+    {
+        Assets.RegisterTemplate(Local1x1, BuildLocal1x1);
+        Assets.RegisterTemplate(Tuning, BuildTuning);
+    }
 
-    /// <summary>The normal battle: its driver and the player's board with the hint pointer over the spawn button.</summary>
+    /// <summary>
+    /// The normal battle: its driver, the player's board with the hint pointer over the spawn button and the two player
+    /// plates, and the flow screens: versus, sudden death, finish.
+    /// </summary>
     public static SceneObject BuildLocal1x1()
     {
         var root = SceneObject.CreateTemplate(Local1x1);
         var driver = root.AddComponent<LocalStrategyBattle>();
-        driver.mergeGameController = MergeBoardBuilder.Build(root.Transform, out var pointer);
+        var board = MergeBoardBuilder.Build(root.Transform, out var pointer);
+        driver.mergeGameController = board;
         driver.clickTutorialPointer = pointer;
+        var versus = VersusScreenBuilder.Build(root.Transform);
+        versus.mergePlayerInfo = PlayerPlateBuilder.Fill(Plate(board, "PlayerPlate"), UIPalette.SideOur);
+        versus.mergeEnemyInfo = PlayerPlateBuilder.Fill(Plate(board, "EnemyPlate"), UIPalette.SideEnemy);
+        driver.versusScreen = versus;
+        var finish = FinishScreenBuilder.Build(root.Transform);
+        finish.battleDriver = driver;
+        var flow = root.AddComponent<BattleFlowBindings>();
+        flow.driver = driver;
+        flow.board = board;
+        flow.finishScreen = finish;
+        flow.suddenDeath = SuddenDeathBuilder.Build(root.Transform);
         return root;
     }
+
+    /// <summary>The balance sandbox: its driver and the player's board, nothing of the battle's road.</summary>
+    public static SceneObject BuildTuning()
+    {
+        var root = SceneObject.CreateTemplate(Tuning);
+        var driver = root.AddComponent<TuningBattle>();
+        driver.mergeGameController = MergeBoardBuilder.Build(root.Transform, out var pointer);
+        pointer.SetActive(false);
+        return root;
+    }
+
+    private static RectTransform Plate(MergeGameController board, string name) =>
+        (RectTransform)(board.Transform.Find(name) ?? throw new InvalidOperationException("The board has no " + name));
 }

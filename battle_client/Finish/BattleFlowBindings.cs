@@ -1,0 +1,37 @@
+using Engine.Scene;
+using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.MetaScreens;
+
+namespace Tumblekin.Strategy.BattleClient.Finish;
+
+/// <summary>
+/// Ties a battle set-up's flow screens to the battle scene it is put into: the field's finish event opens the finish
+/// screen, and the board's final wave raises the sudden-death banner.
+/// </summary>
+public sealed class BattleFlowBindings : Behaviour
+{
+    public BaseLocalBattle? driver;
+    public MergeGameController? board;
+    public UIFinishBattleScreen? finishScreen;
+    public UISuddenDeathPopup? suddenDeath;
+
+    [NotCopied]
+    private BattlefieldView? _field;
+
+    protected override void OnCreated()
+    {
+        _field = driver?.battlefieldView ?? BattlefieldView.InScene();
+        _field?.battleFinished.AddListener(OnBattleFinished);
+        board?.lastWaveStarted.AddListener(OnLastWaveStarted);
+    }
+
+    protected override void OnDestroyed()
+    {
+        _field?.battleFinished.RemoveListener(OnBattleFinished);
+        board?.lastWaveStarted.RemoveListener(OnLastWaveStarted);
+    }
+
+    private void OnBattleFinished(BattleResultInfo result) => finishScreen?.SetBattleResult(result).Forget();
+
+    private void OnLastWaveStarted() => suddenDeath?.StartSuddenDeath();
+}
