@@ -45,6 +45,8 @@ public static class FinishScreenBuilder
             Row(rows, "Row" + i);
         var container = rows.SceneObject.AddComponent<UIGameResourceContainer>();
         container.textFormat = "{0:+#;-#;0}";
+        // Set here: a copy of the set-up wakes its hidden screen only when it shows, after the rows are filled.
+        container.root = rows;
         LayoutBuilder.Spacer(column);
         var claim = UIWidgets.Button(UIFinishBattleScreen.ClaimButtonName, column, "T_BUTTON_CLAIM".Locz(), UIPalette.Confirm, UIPalette.TextOnAccent, 0f);
         LayoutBuilder.Sized((RectTransform)claim.Transform, height: UIMetrics.ButtonHeight);
@@ -52,6 +54,7 @@ public static class FinishScreenBuilder
         var screen = root.SceneObject.AddComponent<UIFinishBattleScreen>();
         screen.uiRoot = root.SceneObject.AddComponent<UIElement>();
         screen.rewardsRoot = rows.SceneObject.AddComponent<UIElementsList>();
+        screen.rewardsRoot.root = rows;
         screen.scoresIcon = ResourceIconArt.Icon(RewardData.RatingResName);
         screen.victoryTimeline = Presentation("Victory", banner, [bannerTitle, title], [bannerLine, line]);
         screen.defeatTimeline = Presentation("Defeat", banner, [bannerTitle, title], [bannerLine, line]);

@@ -48,7 +48,8 @@ internal sealed partial class SourceDirection(IReadOnlyList<string> lowerFolders
 
     private static string CodeOnly(string source) => CommentOrString().Replace(source, " ");
 
-    [GeneratedRegex(@"\b(?:class|struct|interface|enum|record|delegate\s+[\w<>\[\],.? ]+?)\s+(?<name>[A-Z]\w*)")]
+    // Top-level declarations only: a nested type is out of reach elsewhere without its outer type's name.
+    [GeneratedRegex(@"^(?:[a-z]+\s+)*(?:class|struct|interface|enum|record|delegate\s+[\w<>\[\],.? ]+?)\s+(?<name>[A-Z]\w*)", RegexOptions.Multiline)]
     private static partial Regex TypeDeclaration();
 
     [GeneratedRegex(@"^\s*namespace\s+(?<name>[\w.]+)", RegexOptions.Multiline)]
