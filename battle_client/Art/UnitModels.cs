@@ -50,15 +50,28 @@ public static class UnitModels
     private static void Dress(ModelKit kit, int level, Color rarity, float top)
     {
         if (level >= 2)
-            kit.Piece(Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.95f, 0.02f, 0.95f), new Color(rarity.R * 0.45f, rarity.G * 0.45f, rarity.B * 0.45f));
+            kit.Piece(Cylinder, new Vector3(0f, 0.015f, 0f), new Vector3(0.62f, 0.015f, 0.62f), new Color(rarity.R * 0.4f, rarity.G * 0.4f, rarity.B * 0.4f));
         if (level >= 3)
-            kit.Piece(Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(0.75f, 0.03f, 0.75f), rarity);
+            Gems(kit, level >= 5, rarity);
         if (level >= 4)
             Crown(kit, top, level >= 6);
-        if (level >= 5)
-            kit.Glow(Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(0.55f, 0.02f, 0.55f), rarity);
         if (level >= 6)
             kit.GlowPair(Sphere, new Vector3(0.42f, top * 0.7f, 0f), new Vector3(0.12f), Gold);
+    }
+
+    /// <summary>Three stones of the rarity's colour around the feet, alight from level 5.</summary>
+    private static void Gems(ModelKit kit, bool glowing, Color rarity)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var angle = i * MathF.Tau / 3 + MathF.PI / 2;
+            var position = new Vector3(MathF.Cos(angle) * 0.34f, 0.06f, MathF.Sin(angle) * 0.34f);
+            var scale = new Vector3(0.1f, 0.14f, 0.1f);
+            if (glowing)
+                kit.Glow(Sphere, position, scale, rarity);
+            else
+                kit.Piece(Sphere, position, scale, rarity);
+        }
     }
 
     private static void Crown(ModelKit kit, float top, bool glowing)

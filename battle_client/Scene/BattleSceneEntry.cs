@@ -15,7 +15,12 @@ public sealed class BattleSceneEntry : ISceneEntry
     public bool NeedsStartup => true;
     public IReadOnlyList<string> Fixtures => [];
 
-    public void Build(string fixture) => new SceneObject("BattleStart").AddComponent<BattleStartOnOpen>();
+    /// <summary>The graveyard shows at once, while the server starts the battle that reopens it with its set-up.</summary>
+    public void Build(string fixture)
+    {
+        BattleSceneBuilder.Build();
+        new SceneObject("BattleStart").AddComponent<BattleStartOnOpen>();
+    }
 
     /// <summary>Starts the battle from the frame loop, once the scene that holds it runs.</summary>
     private sealed class BattleStartOnOpen : Behaviour

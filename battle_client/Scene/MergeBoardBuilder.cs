@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Animation;
 using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
@@ -10,7 +9,6 @@ using Tumblekin.Strategy.UI.Elements;
 using Tumblekin.Strategy.UI.Lists;
 using Tumblekin.Strategy.UI.Look;
 using Tumblekin.Strategy.UI.Progress;
-using Tumblekin.Strategy.UI.Tweens;
 
 namespace Tumblekin.Strategy.BattleClient.Scene;
 
@@ -233,11 +231,7 @@ public static class MergeBoardBuilder
         glow.Picture = UIWidgets.OutlinePicture(40, 8);
         glow.Type = ImageType.Sliced;
         glow.RaycastTarget = false;
-        var pulse = anim.SceneObject.AddComponent<UITweenScale>();
-        pulse.scaleCurve = AnimationCurve.EaseInOut(0f, 0.97f, 1f, 1.04f);
-        pulse.Duration = 0.7f;
-        pulse.loop = UITween.LoopType.PingPong;
-        pulse.ActivateOnEnable = true;
+        anim.SceneObject.AddComponent<UIPulse>();
         var button = Button("Spawn", rect, UIPalette.Confirm);
         var caption = UIWidgets.Label("SpawnCaption", rect, "SUMMON", UITypeScale.Button, UIPalette.TextOnAccent, Alignment.Left);
         Place(caption.Transform, new Vector2(0.08f, 0f), new Vector2(0.62f, 1f), 0f);
@@ -263,11 +257,8 @@ public static class MergeBoardBuilder
         var tap = UIWidgets.Label("Tap", pointer, "TAP", UITypeScale.Button, UIPalette.TextOnCancel);
         ((RectTransform)tap.Transform).Stretch();
         tap.Style = FontStyle.Bold;
-        var bob = pointer.SceneObject.AddComponent<UITweenScale>();
-        bob.scaleCurve = AnimationCurve.EaseInOut(0f, 0.85f, 1f, 1.1f);
-        bob.Duration = 0.5f;
-        bob.loop = UITween.LoopType.PingPong;
-        bob.ActivateOnEnable = true;
+        var bob = pointer.SceneObject.AddComponent<UIPulse>();
+        (bob.smallest, bob.largest, bob.period) = (0.85f, 1.1f, 0.8f);
         pointer.SceneObject.SetActive(false);
         return pointer.SceneObject;
     }

@@ -104,6 +104,21 @@ public sealed class BattleBoardTests
         Assert.Equal(2, player.data.merge.chipsGrid[3]!.mergeLevel);
     }
 
+    [Fact]
+    public void The_hint_pointer_shows_after_three_seconds_only_while_the_board_is_empty()
+    {
+        using var stage = StartedBattle();
+        var pointer = stage.Driver.clickTutorialPointer!;
+        stage.Frames(60 * 3 - 10);
+        Assert.False(pointer.ActiveSelf);
+
+        stage.Frames(20);
+        Assert.True(pointer.ActiveSelf);
+        stage.Click(stage.Board.spawnNewButton!.Transform);
+
+        Assert.False(pointer.ActiveSelf);
+    }
+
     private static BattleStage StartedBattle()
     {
         var stage = BattleStage.Start();
