@@ -28,6 +28,27 @@ public sealed class GridSearchTests : BattleStaticsTest
         Assert.Contains(walked, pick => pick.target != 0);
     }
 
+    [Fact]
+    public void A_crowd_searching_through_the_grid_allocates_nothing_once_warm()
+    {
+        var field = new BattlefieldSimulation(new BattleRandomSource(9));
+        var layout = new Random(9);
+        for (var i = 0; i < 300; i++)
+        {
+            var obj = new TestFieldObject(Lattice(layout, 10f), Lattice(layout, 20f), 0.4f) { testSide = (BattleSide)(i % 2), staticPosition = true };
+            field.RegisterImmediate(obj);
+            obj.AddComponent(new BattleSensorComponent { range = 4f, targetsType = BattleTargetType.LandUnit, filter = other => other.side != obj.side });
+        }
+        for (var t = 0; t < 30; t++)
+            field.Update(1f / 60f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var t = 0; t < 60; t++)
+            field.Update(1f / 60f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>Every object searches on every tick; the answers, in the order they were given, by id.</summary>
     private static List<(ushort searcher, ushort target)> Record(int count, int seed, BattleSensorComponent.Sort sort, bool spatialIndex)
     {
