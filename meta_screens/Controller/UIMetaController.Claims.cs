@@ -94,6 +94,7 @@ public sealed partial class UIMetaController
         await MetaServerClient.GetUserData(true);
         StopIfEnded();
         RefillMainScreen();
+        uiQuestScreen?.GetComponent<Quests.UIQuestsScreen>()?.FillQuests(PlayerData.currentData);
     }
 
     public async Task UpdateDailyOffers()

@@ -7,6 +7,7 @@ using Tumblekin.Strategy.MetaScreens.FlyingFx;
 using Tumblekin.Strategy.MetaScreens.Header;
 using Tumblekin.Strategy.MetaScreens.LevelUp;
 using Tumblekin.Strategy.MetaScreens.Main;
+using Tumblekin.Strategy.MetaScreens.Quests;
 using Tumblekin.Strategy.MetaScreens.Rewards;
 using Tumblekin.Strategy.MetaScreens.Tabs;
 using Tumblekin.Strategy.UI.Elements;
@@ -38,7 +39,9 @@ public static class MetaSceneBuilder
         controller.uiMainScreen = MainScreenBuilder.Build(frame.Screens, controller).GetComponent<UIElement>();
         controller.uiShopScreen = PendingScreenBuilder.Build("ShopScreen", frame.Screens, "T_TAB_SHOP");
         controller.uiInventoryScreen = PendingScreenBuilder.Build("CollectionScreen", frame.Screens, "T_TAB_COLLECTION");
-        controller.uiQuestScreen = PendingScreenBuilder.Build("QuestsScreen", frame.Screens, "T_TAB_QUESTS");
+        var quests = QuestsScreenBuilder.Build(frame.Screens);
+        controller.uiQuestScreen = quests.GetComponent<UIElement>();
+        controller.earlyInitScripts.Add(quests);
         controller.uiGloryPassScreen = PendingScreenBuilder.Build("GloryPassScreen", frame.Screens, "T_TAB_PASS");
         MainTabBarBuilder.Build(frame.Footer).tabSelectedId.AddPersistentListener(controller.MainTabActivated);
 

@@ -16,6 +16,13 @@ public sealed class RelayMetaClient(IMetaClient real) : IMetaClient
 
     public int AdRewards { get; private set; }
 
+    public int QuestClaims { get; private set; }
+
+    public int UserDataFetches { get; private set; }
+
+    /// <summary>Changes each fetched record before the game sees it (a stale time stamp, say).</summary>
+    public Action<PlayerData>? EditUserData { get; set; }
+
     /// <summary>Puts a relay over a fresh client of the server, signed in with the token the start-up stored.</summary>
     public static RelayMetaClient Install(string serverUrl)
     {
@@ -29,7 +36,16 @@ public sealed class RelayMetaClient(IMetaClient real) : IMetaClient
     public Task<bool> CreateUser(string initialNickname, string loginId) => real.CreateUser(initialNickname, loginId);
     public Task<bool> Login(string loginId) => real.Login(loginId);
     public Task<bool> BindLogin(string loginId) => real.BindLogin(loginId);
-    public Task<PlayerData?> GetUserData() => real.GetUserData();
+
+    public async Task<PlayerData?> GetUserData()
+    {
+        UserDataFetches++;
+        var data = await real.GetUserData();
+        if (data is not null)
+            EditUserData?.Invoke(data);
+        return data;
+    }
+
     public Task<string?> Rename(string newName) => real.Rename(newName);
     public Task<PlayerPartySetup?> SetUnitToParty(int slotIdx, string unitId) => real.SetUnitToParty(slotIdx, unitId);
     public Task<BattleData?> BattleStart() => real.BattleStart();
@@ -39,7 +55,13 @@ public sealed class RelayMetaClient(IMetaClient real) : IMetaClient
     public Task<RewardData?> ShopPurchase(string lotId, string token) => real.ShopPurchase(lotId, token);
     public Task<OwnedUnitInfo?> UpgradeUnit(string unitId) => real.UpgradeUnit(unitId);
     public Task<OwnedUnitInfo?> SummonUnit(string unitId) => real.SummonUnit(unitId);
-    public Task<RewardData?> ClaimQuestReward(string questId) => QuestClaim?.Invoke(questId) ?? real.ClaimQuestReward(questId);
+
+    public Task<RewardData?> ClaimQuestReward(string questId)
+    {
+        QuestClaims++;
+        return QuestClaim?.Invoke(questId) ?? real.ClaimQuestReward(questId);
+    }
+
     public Task<RewardData?> PerformMailAction(string mailId, MailMessageAction action) => real.PerformMailAction(mailId, action);
     public Task<List<string>?> GetPossibleUnits() => real.GetPossibleUnits();
     public Task<RewardData?> ClaimBattlePassReward(string battlePassId, string type, int idx) => real.ClaimBattlePassReward(battlePassId, type, idx);
