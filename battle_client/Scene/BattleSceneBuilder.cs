@@ -43,8 +43,10 @@ public static class BattleSceneBuilder
         AddCamera();
         AddLight();
         var ground = new SceneObject("Graveyard");
+        var random = new SeededRandom(Seed);
         AddGround(ground.Transform);
-        AddGraves(ground.Transform, new SeededRandom(Seed));
+        AddFlagstones(ground.Transform, random);
+        AddGraves(ground.Transform, random);
         var battlefield = new SceneObject(BattlefieldView.SceneObjectName, active: false);
         var view = battlefield.AddComponent<BattlefieldView>();
         view.playerBaseUnitPrefab = FieldTemplates.UnitBase(ours: true);
@@ -86,9 +88,25 @@ public static class BattleSceneBuilder
         new ModelKit(parent)
             .Piece(Box, new Vector3(FieldWidth / 2f, -0.55f, FieldLength / 2f), new Vector3(60f, 1f, 70f), Grass)
             .Piece(Box, new Vector3(FieldWidth / 2f, -0.04f, FieldLength / 2f), new Vector3(FieldWidth + 0.6f, 0.1f, FieldLength + 1.4f), Curb)
-            .Piece(Box, new Vector3(FieldWidth / 2f, 0f, FieldLength / 2f), new Vector3(FieldWidth, 0.1f, FieldLength), Field)
-            .Piece(Box, new Vector3(FieldWidth / 2f, 0.02f, FieldLength / 2f), new Vector3(2.2f, 0.1f, FieldLength), Lane)
-            .Piece(Box, new Vector3(FieldWidth / 2f, 0.03f, FieldLength / 2f), new Vector3(FieldWidth, 0.1f, 0.18f), Curb);
+            .Piece(Box, new Vector3(FieldWidth / 2f, 0f, FieldLength / 2f), new Vector3(FieldWidth, 0.1f, FieldLength), GraveDark);
+    }
+
+    /// <summary>The field's flagstones, each a little lighter or darker, with the middle lane and the halfway line.</summary>
+    private static void AddFlagstones(Transform parent, IRandomSource random)
+    {
+        var stones = new ModelKit(new SceneObject("Flagstones", parent).Transform);
+        for (var row = 0; row < (int)FieldLength; row++)
+        {
+            for (var column = 0; column < (int)FieldWidth; column++)
+            {
+                var lane = column is 4 or 5;
+                var shade = random.Range(0.86f, 1.08f);
+                var color = lane ? Lane : Field;
+                stones.Piece(Box, new Vector3(column + 0.5f, 0.04f, row + 0.5f), new Vector3(0.94f, 0.06f, 0.94f),
+                    new Color(color.R * shade, color.G * shade, color.B * shade));
+            }
+        }
+        stones.Piece(Box, new Vector3(FieldWidth / 2f, 0.05f, FieldLength / 2f), new Vector3(FieldWidth, 0.07f, 0.16f), Curb);
     }
 
     /// <summary>Rows of graves, bare trees and lanterns on both sides of the field, placed by a fixed seed.</summary>

@@ -62,9 +62,9 @@ public static class MergeBoardBuilder
         Place(timer.Transform, new Vector2(0.7f, 0.42f), new Vector2(1f, 1f), 34f);
         timer.Style = FontStyle.Bold;
         board.remainWaveTimeText = timer;
-        var track = UIWidgets.Rect("WaveTrack", bar);
-        Place(track, new Vector2(0f, 0f), new Vector2(1f, 0.42f), 30f);
-        board.waveProgress = FilledBar(track, UIPalette.Highlight);
+        var wave = ProgressBarBuilder.Build("WaveTrack", bar, new ProgressBarLook(UIPalette.Highlight, UIPalette.BarTrack, UIPalette.PanelEdge, 22f));
+        Place(wave.Transform, new Vector2(0f, 0.08f), new Vector2(1f, 0.42f), 26f);
+        board.waveProgress = wave.targetImage;
         var enemyPlate = UIWidgets.Rect("EnemyPlate", root, 300f, 110f);
         enemyPlate.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         enemyPlate.Pivot = new Vector2(0f, 1f);
@@ -318,20 +318,6 @@ public static class MergeBoardBuilder
         label.Style = FontStyle.Bold;
         label.Wrap = false;
         return label;
-    }
-
-    private static Image FilledBar(RectTransform track, Color color)
-    {
-        UIWidgets.RoundedPanel(track, UIPalette.Shadow, 14);
-        var fillRect = UIWidgets.FullScreen("WaveProgress", track);
-        fillRect.Stretch(4f, 4f, 4f, 4f);
-        var fill = UIWidgets.Fill(fillRect, color);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
-        return fill;
     }
 
     private static void Place(Transform transform, Vector2 min, Vector2 max, float inset)
