@@ -53,6 +53,9 @@ public sealed class BattleStage : IDisposable
 
     public LiveServer Server => _server!;
 
+    /// <summary>The meta client's calls, which a test can also hold back.</summary>
+    public Road.WatchedMetaClient Watch { get; private set; } = null!;
+
     public LocalStrategyBattle Driver { get; private set; } = null!;
 
     public MergeGameController Board => Driver.mergeGameController!;
@@ -66,7 +69,8 @@ public sealed class BattleStage : IDisposable
     {
         var stage = new BattleStage();
         stage._server = Task.Run(() => LiveServer.StartAsync(0)).GetAwaiter().GetResult();
-        MetaServerClient.Setup(new WebMetaClient(stage._server.BaseUrl + "/", stage.Meta.ClientContext()));
+        (var client, stage.Watch) = Road.WatchedMetaClient.Around(new WebMetaClient(stage._server.BaseUrl + "/", stage.Meta.ClientContext()));
+        MetaServerClient.Setup(client);
         stage.Pump(GameConfigs.UpdateRemoteConfigs());
         Assert.True(stage.Pump(MetaServerClient.CreateUser("", MetaServerClient.GetGuestLoginId())));
         var player = stage.Pump(MetaServerClient.GetUserData(true))!;
@@ -94,6 +98,15 @@ public sealed class BattleStage : IDisposable
         Pump(UIMetaController.StartCoreGame(setup));
         Driver = SceneObject.Find(BattleSceneBuilder.GameObjectName)!.GetComponentInChildren<LocalStrategyBattle>()!;
         Driver.randomSeed = Seed;
+    }
+
+    /// <summary>Opens the battle scene with another set-up; its driver is the answer.</summary>
+    public T OpenSetup<T>(string setup) where T : BaseLocalBattle
+    {
+        Pump(UIMetaController.StartCoreGame(setup));
+        var driver = SceneObject.Find(BattleSceneBuilder.GameObjectName)!.GetComponentInChildren<T>()!;
+        driver.randomSeed = Seed;
+        return driver;
     }
 
     /// <summary>Runs frames until the battle stands (the start sequence's pause is over and the set-up ran).</summary>

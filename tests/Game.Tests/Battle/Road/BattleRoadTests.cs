@@ -30,7 +30,7 @@ public sealed class BattleRoadTests
         Assert.False(versus.SceneObject.ActiveSelf);
         stage.Frames(60 * 6);
         stage.Driver.battle!.ForceGameOver(BattleSide.SideA);
-        var finish = stage.Driver.SceneObject.GetComponentInChildren<UIFinishBattleScreen>(includeInactive: true)!;
+        var finish = FinishScreen(stage);
         stage.RunUntil(() => finish.SceneObject.ActiveSelf, 60 * 30, "the finish screen did not show");
 
         var stored = stage.Pump(MetaServerClient.ClaimBattleReward(battleId)).battleReward!;
@@ -44,6 +44,98 @@ public sealed class BattleRoadTests
         finish.OnClaimButtonActivated(finish.uiRoot!);
         stage.Frames(3);
         Assert.Equal([Tumblekin.Strategy.Boot.MetaSceneName], app.LoadedScenes);
+    }
+
+    [Fact]
+    public void A_finish_request_held_six_seconds_still_ends_on_the_reward_rows_without_a_dialog()
+    {
+        using var stage = BattleStage.Start();
+        stage.Watch.Holds[nameof(IMetaClient.BattleFinish)] = TimeSpan.FromSeconds(6);
+        stage.OpenBattle();
+        stage.RunToBattle();
+        stage.Driver.battle!.ForceGameOver(BattleSide.SideA);
+        var finish = FinishScreen(stage);
+        stage.RunUntil(() => finish.SceneObject.ActiveSelf, int.MaxValue, "the finish screen did not show");
+        Assert.Empty(stage.Meta.Dialogs.Messages);
+        Assert.True(ShownRows(finish).Count >= 2, "the reward and the rating row");
+    }
+
+    [Theory]
+    [InlineData(BattleSide.SideA, "Battle/KZ_Battle_Victory")]
+    [InlineData(BattleSide.SideB, "Battle/KZ_Battle_Defeat")]
+    public void The_winner_list_decides_between_the_victory_and_the_defeat_presentation(BattleSide winner, string sound)
+    {
+        using var stage = BattleStage.Start();
+        var sounds = RecordSounds();
+        stage.OpenBattle();
+        stage.RunToBattle();
+        stage.Driver.battle!.ForceGameOver(winner);
+        var finish = FinishScreen(stage);
+        stage.RunUntil(() => sounds.Contains("Sounds/" + sound), 60, "the presentation did not start");
+        var (shown, other) = winner == BattleSide.SideA ? (finish.victoryTimeline!, finish.defeatTimeline!) : (finish.defeatTimeline!, finish.victoryTimeline!);
+        Assert.Equal(Engine.Timeline.PlayState.Playing, shown.State);
+        Assert.NotEqual(Engine.Timeline.PlayState.Playing, other.State);
+        Assert.Contains("Sounds/" + sound, sounds);
+        stage.RunUntil(() => finish.SceneObject.ActiveSelf, int.MaxValue, "the finish screen did not show");
+    }
+
+    [Fact]
+    public void Without_a_reward_the_player_is_told_and_the_screen_shows_empty_rows()
+    {
+        using var stage = BattleStage.Start();
+        stage.OpenBattle();
+        stage.Frame();
+        PlayerData.currentData!.currentBattle!.battleId = "no-such-battle";
+        var finish = FinishScreen(stage);
+        var shown = finish.SetBattleResult(new BattleResultInfo { winners = [PlayerData.currentData.id!] });
+        stage.Pump(shown);
+        Assert.Equal("Connection error", stage.Meta.Dialogs.Messages[^1]);
+        Assert.Equal("Info", stage.Meta.Dialogs.Captions[^1]);
+        Assert.True(finish.SceneObject.ActiveSelf);
+        Assert.Empty(ShownRows(finish));
+    }
+
+    [Fact]
+    public void Without_a_current_battle_the_screen_shows_at_once_and_asks_the_server_nothing()
+    {
+        using var stage = BattleStage.Start();
+        stage.OpenBattle();
+        stage.Frame();
+        PlayerData.currentData!.currentBattle = null;
+        var calls = stage.Watch.Calls.Count;
+        var finish = FinishScreen(stage);
+        var shown = finish.SetBattleResult(new BattleResultInfo { winners = [] });
+        Assert.True(shown.IsCompleted);
+        Assert.True(finish.SceneObject.ActiveSelf);
+        Assert.Equal(calls, stage.Watch.Calls.Count);
+    }
+
+    [Fact]
+    public void The_final_wave_raises_the_sudden_death_banner_with_its_sound()
+    {
+        using var stage = BattleStage.Start();
+        var sounds = RecordSounds();
+        stage.OpenBattle();
+        stage.RunToBattle();
+        var banner = stage.Driver.SceneObject.GetComponentInChildren<UISuddenDeathPopup>(includeInactive: true)!;
+        Assert.False(banner.SceneObject.ActiveSelf);
+        stage.Driver.battle!.ForceLastWave();
+        stage.RunUntil(() => banner.SceneObject.ActiveSelf, 60 * 30, "the final phase did not come");
+        Assert.Contains("Sounds/" + UISuddenDeathPopup.Sound, sounds);
+    }
+
+    private static UIFinishBattleScreen FinishScreen(BattleStage stage) =>
+        stage.Driver.SceneObject.GetComponentInChildren<UIFinishBattleScreen>(includeInactive: true)!;
+
+    private static List<string> RecordSounds()
+    {
+        var sounds = new List<string>();
+        SoundManager.ResourceClips = path =>
+        {
+            sounds.Add(path);
+            return null;
+        };
+        return sounds;
     }
 
     private static string Signed(int amount) => amount > 0 ? "+" + amount : amount.ToString(System.Globalization.CultureInfo.CurrentCulture);
