@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Pictures;
 using Engine.Rendering;
+using Engine.Routines;
 using Engine.Scene;
 
 namespace Cobblefen.GameUtils.Common;
