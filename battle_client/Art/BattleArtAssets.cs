@@ -1,4 +1,5 @@
 using Engine.Resources;
+using Tumblekin.Strategy.BattleClient.Effects;
 using Tumblekin.Strategy.UI.Art;
 
 namespace Tumblekin.Strategy.BattleClient.Art;
@@ -25,6 +26,9 @@ public static class BattleArtAssets
         config.weaponPrefab = FieldTemplates.Weapon(unit.Id);
         config.attackAnimDuration = AttackAnimDuration;
         config.visualPrefabs = UnitModels.Templates(unit);
+        var deaths = DeathEffects.Templates(unit);
+        for (var i = 0; i < deaths.Length; i++)
+            config.visualPrefabs[i].AddComponent<DeathCopy>().template = deaths[i];
         config.fieldPrefabs = ChipTemplates.Templates(unit, config.uiConfig?.fieldSprite);
         config.soundConfig = UnitSounds.For(unit);
         return config;

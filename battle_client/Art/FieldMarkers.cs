@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Scene;
+using Tumblekin.Strategy.BattleClient.Effects;
 using Tumblekin.Strategy.BattleClient.Look;
 using static Engine.Rendering.PrimitiveShape;
 
@@ -73,6 +74,7 @@ public static class FieldMarkers
                 kit.Glow(Cone, new Vector3(MathF.Cos(angle) * 0.5f, 0f, MathF.Sin(angle) * 0.5f), new Vector3(0.1f, 0.35f, 0.1f), LevelUp);
             }
         });
+        EffectParticles.Burst(fx.levelUpFx.Transform, "Sparks", new Vector3(0f, 0.3f, 0f), LevelUp, 28, 2.2f, 0.14f, 0.55f, new Vector3(0f, -3f, 0f));
     }
 
     /// <summary>The puff a unit leaves when it falls: dark smoke that swells and drifts up, then goes.</summary>

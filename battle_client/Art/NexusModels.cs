@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Scene;
+using Tumblekin.Strategy.BattleClient.Effects;
 using Tumblekin.Strategy.BattleClient.Look;
 using Tumblekin.Strategy.UI.Look;
 using static Engine.Rendering.PrimitiveShape;
@@ -13,6 +14,7 @@ namespace Tumblekin.Strategy.BattleClient.Art;
 /// </summary>
 public static class NexusModels
 {
+    public const string CrystalName = "Crystal";
     private static readonly Color Stone = Color.FromBytes(0x4A, 0x46, 0x5C);
     private static readonly Color StoneDark = Color.FromBytes(0x2B, 0x28, 0x38);
     private static readonly Color StoneLight = Color.FromBytes(0x6E, 0x69, 0x84);
@@ -35,7 +37,7 @@ public static class NexusModels
                 .Piece(Cone, at + new Vector3(0f, 1.6f, 0f), new Vector3(0.3f, 0.35f, 0.3f), StoneDark);
         }
         kit.Glow(Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(1.1f, 0.02f, 1.1f), color.WithAlpha(1f));
-        var crystal = new SceneObject("Crystal", nexus.Transform);
+        var crystal = new SceneObject(CrystalName, nexus.Transform);
         crystal.Transform.LocalPosition = new Vector3(0f, 1.75f, 0f);
         new ModelKit(crystal.Transform)
             .Glow(Cone, Vector3.Zero, new Vector3(0.6f, 0.75f, 0.6f), color)
@@ -50,6 +52,10 @@ public static class NexusModels
         nexus.AddComponent<NexusObjectView>().isEnemy = !ours;
         var fx = nexus.AddComponent<BattlefieldObjectFx>();
         fx.destroyFx = FieldMarkers.DestroyPuff();
+        var flash = crypt.AddComponent<RendererFlashFx>();
+        flash.targetRenderers = [.. crypt.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true)];
+        flash.flashOnStart = false;
+        fx.damageFlash = flash;
         FieldTemplates.AddBars(nexus.Transform, view, color, 3f, big: true);
         nexus.SetActive(true);
         return view;

@@ -12,7 +12,7 @@ public static class UnitFigures
 {
     private static readonly Color Bone = Color.FromBytes(0xEF, 0xE6, 0xCF);
     private static readonly Color Dark = Color.FromBytes(0x1B, 0x14, 0x26);
-    private static readonly Color EyeGlow = Color.FromBytes(0xFF, 0xE0, 0x66);
+    public static readonly Color EyeGlow = Color.FromBytes(0xFF, 0xE0, 0x66);
     private static readonly Color Ember = Color.FromBytes(0xFF, 0x7A, 0x1F);
     private static readonly Color Soul = Color.FromBytes(0x7C, 0xFF, 0xB0);
     private static readonly Color Gold = Color.FromBytes(0xFF, 0xC9, 0x4A);

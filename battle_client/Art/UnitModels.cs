@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Scene;
+using Tumblekin.Strategy.BattleClient.Effects;
 using Tumblekin.Strategy.UI.Art;
 using static Engine.Rendering.PrimitiveShape;
 
@@ -27,6 +28,14 @@ public static class UnitModels
     }
 
     public static SceneObject Build(UnitArt unit, int level)
+    {
+        var root = Figure(unit, level);
+        ModelEffects.Dress(root, unit.Figure);
+        return root;
+    }
+
+    /// <summary>The model's figure alone, without the flash, glowing points and trail a living unit carries.</summary>
+    public static SceneObject Figure(UnitArt unit, int level)
     {
         var root = SceneObject.CreateTemplate("Model_" + unit.Id + "_" + level);
         root.Transform.LocalScale = new Vector3(SizeOf(level));

@@ -1,17 +1,22 @@
 using System.Numerics;
 using Engine.Events;
+using Cobblefen.GameUtils.Misc;
 using Engine.Scene;
 using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.BattleClient.Effects;
 
 namespace Tumblekin.Strategy;
 
-/// <summary>A field object's effects: the destruction and level-up effects, the heal and status markers, the damage event.</summary>
+/// <summary>A field object's effects: the destruction and level-up effects, the heal and status markers, the damage event and flash.</summary>
 public sealed class BattlefieldObjectFx : Behaviour
 {
     public SceneObject? destroyFx;
     public SceneObject? levelUpFx;
     public AffectFx affectFx = new();
+    public RendererFlashFx? damageFlash;
     public SceneEvent onDamage = new();
+
+    protected override void OnStarted() => this.CheckInitParent(ref damageFlash);
 
     public void Destroy()
     {
@@ -22,7 +27,11 @@ public sealed class BattlefieldObjectFx : Behaviour
 
     public void LevelUp() => Activate(levelUpFx);
 
-    public void Damage() => onDamage.Invoke();
+    public void Damage()
+    {
+        onDamage.Invoke();
+        damageFlash?.Flash();
+    }
 
     public void Heal() => Activate(affectFx.heal);
 

@@ -6,6 +6,7 @@ using Engine.Logging;
 using Engine.Loop;
 using Engine.Scene;
 using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.BattleClient.Effects;
 
 namespace Tumblekin.Strategy;
 
@@ -160,6 +161,7 @@ public sealed class BattlefieldView : Behaviour, IBattlefieldViewListener
         var barPoint = unit.Transform.FindInHierarchy(BattleUnitNodes.ProgressBarPoint);
         var weapon = config.weaponPrefab is null ? null : SceneObject.Instantiate(config.weaponPrefab, visual);
         var model = SceneObject.Instantiate(modelPrefab, weapon?.Transform ?? visual);
+        UnitEffects.Dress(unit, model);
         if (barPoint is not null && model.Transform.FindInHierarchy(BattleUnitNodes.ProgressBarPoint) is { } modelBarPoint)
             barPoint.Position = modelBarPoint.Position;
         ShowHealthBar(unit.Transform, config.showHealthBar);

@@ -7,6 +7,7 @@ using Engine.Scene;
 using Engine.UI;
 using Engine.UI.EventSystem;
 using Tumblekin.Strategy.BattleClient.Art;
+using Tumblekin.Strategy.BattleClient.Effects;
 using Tumblekin.Strategy.BattleClient.Look;
 using static Engine.Rendering.PrimitiveShape;
 
@@ -54,10 +55,13 @@ public static class BattleSceneBuilder
         view.playerNexus = NexusModels.Build(battlefield.Transform, ours: true);
         view.enemyNexus = NexusModels.Build(battlefield.Transform, ours: false);
         battlefield.SetActive(true);
+        FieldGlow.Build(ground.Transform, Crystal(view.playerNexus), Crystal(view.enemyNexus));
         var bars = SceneObject.Create<RectTransform>(FieldBarAnchor.LayerName);
         bars.AddComponent<Canvas>().SortOrder = 1;
         new SceneObject(GameObjectName);
     }
+
+    private static Transform Crystal(BattleObjectView? nexus) => nexus!.Transform.Find(NexusModels.CrystalName)!;
 
     private static void AddCamera()
     {
