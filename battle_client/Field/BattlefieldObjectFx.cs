@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Events;
 using Cobblefen.GameUtils.Misc;
+using Engine.Events;
 using Engine.Scene;
 using Tumblekin.Strategy.Battle;
 using Tumblekin.Strategy.BattleClient.Effects;

@@ -57,7 +57,7 @@ public sealed class FieldEffectTests
         stage.Frames(2);
         var levelUp = stage.Field.battleObjects[7].GetComponent<BattlefieldObjectFx>()!.levelUpFx!;
 
-        foreach (byte level in (byte[])[2, 3])
+        foreach (var level in (byte[])[2, 3])
         {
             stage.Field.SetFieldObjectState(7, State(level: level));
             stage.Frames(2);
