@@ -36,16 +36,21 @@ public sealed class RagdollHelper : Behaviour
             _ragdoll.Destroy();
         if (ragdollTemplate is null)
             return null;
-        _ragdoll = SceneObject.Instantiate(ragdollTemplate, Transform.Position, Transform.Rotation);
-        var pelvis = pelvisTransform is null ? null : FindAnywhere(_ragdoll.Transform, pelvisTransform.SceneObject.Name);
-        if (pelvis is not null && pelvisTransform is not null)
+        var copy = SceneObject.Instantiate(ragdollTemplate, Transform.Position, Transform.Rotation);
+        var pelvis = pelvisTransform is null ? null : FindAnywhere(copy.Transform, pelvisTransform.SceneObject.Name);
+        if (pelvis is null || pelvisTransform is null)
         {
-            CopyPose(pelvisTransform, pelvis);
-            Rebind(pelvis);
-            if (renderersRoot is not null)
-                CopySkins(renderersRoot, _ragdoll.Transform, ActiveBelow(pelvis));
+            // Without the pelvis the copy cannot take the pose: a ragdoll frozen in its template's pose would be worse than none.
+            Log.Error($"{nameof(RagdollHelper)} [{Name}] the ragdoll template has no bone named like pelvisTransform");
+            copy.Destroy();
+            return null;
         }
-        return _ragdoll;
+        _ragdoll = copy;
+        SkinTransferUtils.CopySkeletonTransforms(pelvisTransform, pelvis, fixSkeletonPosition, fixSkeletonRotation, fixSkeletonScale);
+        Rebind(pelvis);
+        if (renderersRoot is not null)
+            SkinTransferUtils.CopyAllSkinnedMeshRenderers(renderersRoot, copy.Transform, SkinTransferUtils.Below(pelvis), includeInactive: false);
+        return copy;
     }
 
     public void Spawn() => CreateRagdoll();
@@ -57,7 +62,7 @@ public sealed class RagdollHelper : Behaviour
             return;
         var power = kickImpulse.Length();
         var direction = power > 0.00001f ? kickImpulse / power : Vector3.Zero;
-        RagdollKicks.Traced(ragdoll.Transform, kickOrigin, direction, power);
+        RagdollUtils.KickRagdoll(ragdoll.Transform, kickOrigin, direction, power);
     }
 
     /// <summary>A new ragdoll whose body named <see cref="kickJointName"/> takes <see cref="kickImpulse"/> and every other body 0.8 of it.</summary>
@@ -66,7 +71,7 @@ public sealed class RagdollHelper : Behaviour
         if (CreateRagdoll() is not { } ragdoll)
             return;
         var kick = kickImpulseInLocalSpace ? Vector3.TransformNormal(kickImpulse, Transform.LocalToWorld) : kickImpulse;
-        RagdollKicks.AtJoint(ragdoll.Transform, kickJointName, kick);
+        RagdollUtils.KickRagdoll(ragdoll.Transform, kickJointName, kick);
     }
 
     public void SetKick(Vector3 origin, Vector3 impulse)
@@ -81,74 +86,19 @@ public sealed class RagdollHelper : Behaviour
             _ragdoll.Destroy();
     }
 
-    /// <summary>Each ragdoll bone takes the local pose of the character's bone of the same name (rotations by default).</summary>
-    private void CopyPose(Transform source, Transform target)
-    {
-        var sourceBones = ActiveBelow(source);
-        foreach (var bone in ActiveBelow(target))
-        {
-            var match = FirstNamed(sourceBones, bone.SceneObject.Name);
-            if (match is null)
-                continue;
-            if (fixSkeletonPosition)
-                bone.LocalPosition = match.LocalPosition;
-            if (fixSkeletonRotation)
-                bone.LocalRotation = match.LocalRotation;
-            if (fixSkeletonScale)
-                bone.LocalScale = match.LocalScale;
-        }
-    }
-
     /// <summary>Moves each listed item under the ragdoll bone named like its current parent, keeping its local pose.</summary>
     private void Rebind(Transform ragdollPelvis)
     {
-        var bones = ActiveBelow(ragdollPelvis);
+        var bones = SkinTransferUtils.Below(ragdollPelvis);
         foreach (var item in rebindToRagdoll)
         {
             if (item?.Parent is not { } parent)
                 continue;
-            if (FirstNamed(bones, parent.SceneObject.Name) is { } bone)
+            if (SkinTransferUtils.FirstNamed(bones, parent.SceneObject.Name) is { } bone)
                 item.SetParent(bone, keepWorldPose: false);
         }
     }
 
-    private static void CopySkins(Transform sourceRoot, Transform targetRoot, List<Transform> skeleton)
-    {
-        foreach (var source in sourceRoot.SceneObject.GetComponentsInChildren<SkinnedMeshRenderer>())
-        {
-            var copy = new SceneObject(source.SceneObject.Name, targetRoot, active: false)
-            {
-                Layer = source.SceneObject.Layer,
-                Tag = source.SceneObject.Tag,
-            };
-            var renderer = copy.AddComponent<SkinnedMeshRenderer>();
-            renderer.SharedMesh = source.SharedMesh;
-            renderer.SharedMaterials = [.. source.SharedMaterials];
-            renderer.Bones = [.. source.Bones.Select(bone => MatchBone(skeleton, bone, source))];
-            renderer.RootBone = source.RootBone is null ? null : FirstNamed(skeleton, source.RootBone.SceneObject.Name);
-            renderer.LocalBoundsOverride = source.LocalBoundsOverride;
-            renderer.UpdateWhenOffscreen = source.UpdateWhenOffscreen;
-            copy.SetActive(source.SceneObject.ActiveSelf);
-        }
-    }
-
-    private static Transform? MatchBone(List<Transform> skeleton, Transform? bone, SkinnedMeshRenderer source)
-    {
-        if (bone is null)
-            return null;
-        var match = FirstNamed(skeleton, bone.SceneObject.Name);
-        if (match is null)
-            Log.Error("SkinTransferUtils: bone [" + bone.SceneObject.Name + "] not found for mesh [" + source.SceneObject.Name + "]");
-        return match;
-    }
-
     private static Transform? FindAnywhere(Transform root, string name) =>
         root.SceneObject.Name == name ? root : root.FindInHierarchy(name);
-
-    /// <summary>The transform and its active descendants, depth first.</summary>
-    private static List<Transform> ActiveBelow(Transform root) =>
-        [.. root.SceneObject.GetComponentsInChildren<Transform>()];
-
-    private static Transform? FirstNamed(List<Transform> transforms, string name) =>
-        transforms.Find(t => t.SceneObject.Name == name);
 }

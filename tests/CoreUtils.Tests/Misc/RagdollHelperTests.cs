@@ -100,6 +100,38 @@ public sealed class RagdollHelperTests : EngineTest
         Assert.Null(character.Helper.CreateRagdoll());
     }
 
+    [Theory]
+    [InlineData("Hips")]
+    [InlineData(null)]
+    public void A_template_without_the_pelvis_bone_logs_and_leaves_no_ragdoll(string? pelvisName)
+    {
+        var character = new Character();
+        character.Helper.pelvisTransform = pelvisName is null ? null : new SceneObject(pelvisName).Transform;
+
+        Assert.Null(character.Helper.CreateRagdoll());
+        Frame();
+
+        Assert.Contains("RagdollHelper [Hero] the ragdoll template has no bone named like pelvisTransform", Errors);
+        Assert.Null(SceneObject.Find("Ragdoll"));
+        Assert.Null(character.Helper.ragdoll);
+    }
+
+    [Fact]
+    public void Items_without_a_parent_or_a_namesake_bone_stay_where_they_are()
+    {
+        var character = new Character();
+        var loose = new SceneObject("Loose").Transform;
+        loose.Position = new Vector3(5f, 5f, 5f);
+        var cape = new SceneObject("Cape", new SceneObject("Neck", character.Pelvis).Transform).Transform;
+        cape.Position = new Vector3(1f, 2f, 3f);
+        character.Helper.rebindToRagdoll = [loose, cape, null];
+
+        character.Helper.CreateRagdoll();
+
+        Assert.Equal((null, new Vector3(5f, 5f, 5f)), (loose.Parent, loose.Position));
+        Assert.Equal(("Neck", new Vector3(1f, 2f, 3f)), (cape.Parent!.SceneObject.Name, cape.Position));
+    }
+
     /// <summary>A helper whose ragdoll has two 1 kg bodies without gravity: "Pelvis" at the origin and "Arm" above it.</summary>
     private static RagdollHelper Kickable()
     {
@@ -113,6 +145,7 @@ public sealed class RagdollHelperTests : EngineTest
         }
         var helper = new SceneObject("Zombie").AddComponent<RagdollHelper>();
         helper.ragdollTemplate = ragdoll;
+        helper.pelvisTransform = new SceneObject("Pelvis", helper.Transform).Transform;
         return helper;
     }
 

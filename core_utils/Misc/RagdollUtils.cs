@@ -5,15 +5,15 @@ using Engine.Scene;
 
 namespace Cobblefen.GameUtils.Misc;
 
-/// <summary>The pushes a fresh ragdoll gets: the part that is hit (or named) takes the whole kick, every other body 0.8 of it.</summary>
-internal static class RagdollKicks
+/// <summary>Finds ragdoll parts by ray or by name and kicks ragdolls: the part that is hit (or named) takes the whole kick, every other body 0.8 of it.</summary>
+public static class RagdollUtils
 {
     private const float OthersShare = 0.8f;
     private const float TraceLength = 1000f;
 
-    public static void Traced(Transform root, Vector3 origin, Vector3 direction, float power)
+    public static void KickRagdoll(Transform root, Vector3 origin, Vector3 direction, float power)
     {
-        var (collider, point) = Trace(root, origin, direction);
+        var (collider, point) = TraceRagdollCollider(root, origin, direction);
         if (collider is null)
             return;
         var force = direction * power;
@@ -26,7 +26,7 @@ internal static class RagdollKicks
         }
     }
 
-    public static void AtJoint(Transform root, string jointName, Vector3 kick)
+    public static void KickRagdoll(Transform root, string jointName, Vector3 kick)
     {
         var bodies = root.SceneObject.GetComponentsInChildren<PhysicsBody>();
         var joint = Array.Find(bodies, b => b.SceneObject.Name == jointName);
@@ -34,12 +34,19 @@ internal static class RagdollKicks
             body.AddForce(body == joint ? kick : kick * OthersShare);
     }
 
+    /// <summary>None for an empty name; else the first collider on the root or its active descendants whose object has that name.</summary>
+    public static Collider? FindRagdollCollider(Transform root, string name) =>
+        string.IsNullOrEmpty(name) ? null : Array.Find(root.SceneObject.GetComponentsInChildren<Collider>(), c => c.SceneObject.Name == name);
+
     /// <summary>The collider the ray meets first or, when it meets none, the one whose nearest point is closest.</summary>
-    private static (Collider? Collider, Vector3 Point) Trace(Transform root, Vector3 origin, Vector3 direction)
+    public static (Collider? Collider, Vector3 Point) TraceRagdollCollider(Transform root, Vector3 origin, Vector3 direction) =>
+        TraceRagdollCollider(root.SceneObject.GetComponentsInChildren<Collider>(), origin, direction);
+
+    /// <summary>Without a collider, or along a zero direction, none and the origin.</summary>
+    public static (Collider? Collider, Vector3 Point) TraceRagdollCollider(Collider[] colliders, Vector3 origin, Vector3 direction)
     {
         if (direction.LengthSquared() == 0f)
             return (null, origin);
-        var colliders = root.SceneObject.GetComponentsInChildren<Collider>();
         var ray = new Ray(origin, Vector3.Normalize(direction));
         (Collider? Collider, Vector3 Point, float Distance) best = (null, origin, float.PositiveInfinity);
         foreach (var collider in colliders)
