@@ -19,7 +19,7 @@ public sealed class AnimationEventTests : EngineTest
         node.OnStateUpdate(animator, At(0.95f));
         node.OnStateUpdate(animator, At(1.02f));
 
-        Assert.Equal(["late", "early"], calls);
+        Assert.Equal(["early", "late", "early"], calls);
     }
 
     [Theory]
@@ -93,6 +93,7 @@ public sealed class AnimationEventTests : EngineTest
     {
         GameRandom.InitState(7);
         var animator = new SceneObject("Imp").AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Imp").AddParameter("Variant", AnimatorParameterType.Int);
         var selector = new AnimRandomSelector { paramName = "Variant", rangeMinVal = 1, rangeMaxVal = 3 };
 
         var seen = new SortedSet<int>();

@@ -124,7 +124,7 @@ public sealed class RagdollHelperTests : EngineTest
         loose.Position = new Vector3(5f, 5f, 5f);
         var cape = new SceneObject("Cape", new SceneObject("Neck", character.Pelvis).Transform).Transform;
         cape.Position = new Vector3(1f, 2f, 3f);
-        character.Helper.rebindToRagdoll = [loose, cape, null];
+        character.Helper.rebindToRagdoll = [loose, cape, null!];
 
         character.Helper.CreateRagdoll();
 
