@@ -37,8 +37,10 @@ public sealed class RagdollHelper : Behaviour
         if (ragdollTemplate is null)
             return null;
         var copy = SceneObject.Instantiate(ragdollTemplate, Transform.Position, Transform.Rotation);
-        var pelvis = pelvisTransform is null ? null : FindAnywhere(copy.Transform, pelvisTransform.SceneObject.Name);
-        if (pelvis is null || pelvisTransform is null)
+        if (pelvisTransform is null)
+            return _ragdoll = copy;
+        var pelvis = FindAnywhere(copy.Transform, pelvisTransform.SceneObject.Name);
+        if (pelvis is null)
         {
             // Without the pelvis the copy cannot take the pose: a ragdoll frozen in its template's pose would be worse than none.
             Log.Error($"{nameof(RagdollHelper)} [{Name}] the ragdoll template has no bone named like pelvisTransform");

@@ -100,13 +100,11 @@ public sealed class RagdollHelperTests : EngineTest
         Assert.Null(character.Helper.CreateRagdoll());
     }
 
-    [Theory]
-    [InlineData("Hips")]
-    [InlineData(null)]
-    public void A_template_without_the_pelvis_bone_logs_and_leaves_no_ragdoll(string? pelvisName)
+    [Fact]
+    public void A_template_without_the_pelvis_bone_logs_and_leaves_no_ragdoll()
     {
         var character = new Character();
-        character.Helper.pelvisTransform = pelvisName is null ? null : new SceneObject(pelvisName).Transform;
+        character.Helper.pelvisTransform = new SceneObject("Hips").Transform;
 
         Assert.Null(character.Helper.CreateRagdoll());
         Frame();
