@@ -63,6 +63,7 @@ public static class RewardCardBuilder
     private static UIDataBinds UnitButton(string key, RectTransform card, bool hero)
     {
         var button = LayoutBuilder.Column(key, card, UIMetrics.Gap / 3f, Alignment.Top);
+        button.SceneObject.GetComponent<VerticalLayout>()!.ExpandChildWidth = false;
         var portrait = UnitSlotBuilder.Build("Portrait", button, PortraitSize, "IconStyle");
         var label = UIWidgets.Title("LevelText", button, "", UITypeScale.Body);
         var labelStyle = UIWidgets.Rect("LabelStyle", button);

@@ -22,7 +22,7 @@ public static class PopupBuilder
         UIWidgets.Fill(root, UIPalette.Backdrop);
         var popup = root.SceneObject.AddComponent<UIElement>();
 
-        var card = CardBuilder.Build("Card", root);
+        var card = CardBuilder.Build("Card", root, UIPalette.Panel);
         card.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
         card.SizeDelta = new Vector2(CardWidth, 0f);
         card.SceneObject.AddComponent<ContentSizeFitter>().Vertical = FitMode.PreferredSize;

@@ -1,0 +1,70 @@
+using Engine.Raylib.Pictures;
+
+namespace Window.Tests;
+
+/// <summary>
+/// The menu's main screen and its reward and level-up popups in the real window, each saved as a screenshot and
+/// probed where its cards and bars must show.
+/// </summary>
+public sealed class MenuWindowTests
+{
+    // Colours of the palette the probes look for, give or take the edges' blending.
+    private const int Confirm = 0x7CD15A;
+    private const int Rating = 0xC98BFF;
+    private const int Highlight = 0xFFC94A;
+    private const int Legendary = 0xFFA72E;
+
+    /// <summary>Scene, fixture, screenshot, and the probes: a colour that must cover at least so many pixels between two rows of the 540 x 960 shot.</summary>
+    public static TheoryData<string, string, string, (int Colour, int Top, int Bottom, int Pixels)[]> Screens => new()
+    {
+        // The battle button's green at the foot and the glory card's trophy and count near the top.
+        { "menu", "", "menu-main", [(Confirm, 790, 880, 20000), (Rating, 95, 140, 150)] },
+        // The popup's title, the legendary frame around the unit's portrait and its continue button.
+        { "reward-popup", "new-unit", "menu-reward-popup", [(Highlight, 255, 300, 800), (Legendary, 365, 530, 1500), (Confirm, 630, 710, 10000)] },
+        // The level badge's disc and the next button.
+        { "levelup-popup", "", "menu-levelup-popup", [(Rating, 380, 520, 8000), (Confirm, 560, 640, 10000)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_menu_screen_shows_its_cards_and_bars(string scene, string fixture, string shot, (int Colour, int Top, int Bottom, int Pixels)[] probes)
+    {
+        var dataFolder = Path.Combine(Path.GetTempPath(), "gravewake-menu-window-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(GameProcess.ScreenshotFolder, shot + ".png");
+        File.Delete(path);
+        string[] fixtureArgs = fixture.Length == 0 ? [] : ["--fixture", fixture];
+        try
+        {
+            var (exitCode, output) = GameProcess.Run(TimeSpan.FromMinutes(1), dataFolder, ["--scene", scene, .. fixtureArgs, "--screenshot", path, "--frames", "30"]);
+
+            Assert.True(exitCode == 0, output);
+            Assert.Equal(["[Error] Login User failed [Unknown login]"], GameLog.Problems(output));
+            var picture = PictureFile.Load(path);
+            foreach (var (colour, top, bottom, pixels) in probes)
+            {
+                var found = Count(picture, colour, top, bottom);
+                Assert.True(found >= pixels, $"{shot}: only {found} pixels of #{colour:x6} between rows {top} and {bottom}");
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dataFolder))
+                Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    private static int Count(PictureFile picture, int colour, int top, int bottom)
+    {
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var pixel = picture[x, y];
+                if (Math.Abs(pixel.R - (colour >> 16)) < 24 && Math.Abs(pixel.G - ((colour >> 8) & 0xFF)) < 24 && Math.Abs(pixel.B - (colour & 0xFF)) < 24)
+                    count++;
+            }
+        }
+        return count;
+    }
+}
