@@ -38,7 +38,7 @@ public sealed class MenuWindowTests
             var (exitCode, output) = GameProcess.Run(TimeSpan.FromMinutes(1), dataFolder, ["--scene", scene, .. fixtureArgs, "--screenshot", path, "--frames", "30"]);
 
             Assert.True(exitCode == 0, output);
-            Assert.Equal(["[Error] Login User failed [Unknown login]"], GameLog.Problems(output));
+            Assert.Empty(GameLog.Problems(output));
             var picture = PictureFile.Load(path);
             foreach (var (colour, top, bottom, pixels) in probes)
             {

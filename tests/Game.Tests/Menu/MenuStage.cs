@@ -162,7 +162,7 @@ public sealed class MenuStage : IDisposable
 
     /// <summary>The lines worse than information, but what a start without sound hardware says.</summary>
     public List<string> Problems() => Log.Entries
-        .Where(entry => entry.Level >= LogLevel.Warning && !entry.Message.Contains("AUDIO", StringComparison.Ordinal) && entry.Message != "Login User failed [Unknown login]")
+        .Where(entry => entry.Level >= LogLevel.Warning && !entry.Message.Contains("AUDIO", StringComparison.Ordinal))
         .Select(entry => entry.Message)
         .ToList();
 
