@@ -61,7 +61,8 @@ public sealed partial class UIMetaController : Behaviour
         StopIfEnded();
         var player = PlayerData.currentData;
         Log.Info("Menu shows the player [" + player?.accountData.playerName + "]");
-        // The main screen refills only its event banner on a change of data; the rest must show the fresh record too.
+        // The main screen refills only its event banner on a change of data; it and the header show the fresh record.
+        HeaderProfileInfoUpdate();
         RefillMainScreen();
         if (player?.mails.GetLevelUp() is { } levelUp)
             AnnounceLevelUp(player, levelUp);
