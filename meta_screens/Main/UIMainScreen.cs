@@ -2,6 +2,7 @@ using Engine.Scene;
 using Tumblekin.Strategy.Ads;
 using Tumblekin.Strategy.MetaScreens.Controller;
 using Tumblekin.Strategy.MetaScreens.Display;
+using Tumblekin.Strategy.MetaScreens.News;
 using Tumblekin.Strategy.UI;
 using Tumblekin.Strategy.UI.Binding;
 using Tumblekin.Strategy.UI.Dialogs;
@@ -134,6 +135,7 @@ public sealed class UIMainScreen : Behaviour
         _eventBanner = _eventBannerInstance?.GetComponent<UIDataBinds>();
         _eventBannerInstance?.GetComponent<UIElementEvent>()?.onActivated.AddListener(_ => _eventScreenInstance?.SetActive(true));
         FillEventBannerInfo();
+        UINewsPopup.Instance?.ActivateInfoPopup(clientCfg.announce).Forget();
     }
 
     public void FillEventBannerInfo()

@@ -7,6 +7,7 @@ using Tumblekin.Strategy.MetaScreens.FlyingFx;
 using Tumblekin.Strategy.MetaScreens.Header;
 using Tumblekin.Strategy.MetaScreens.LevelUp;
 using Tumblekin.Strategy.MetaScreens.Main;
+using Tumblekin.Strategy.MetaScreens.News;
 using Tumblekin.Strategy.MetaScreens.Quests;
 using Tumblekin.Strategy.MetaScreens.Rewards;
 using Tumblekin.Strategy.MetaScreens.Tabs;
@@ -29,6 +30,7 @@ public static class MetaSceneBuilder
     public static UIMetaController Build()
     {
         new SceneObject("EventSystem").AddComponent<UIEventSystem>();
+        NewsPopupBuilder.EnsureBuilt();
         var frame = MenuFrameBuilder.Build();
         var controller = frame.Root.SceneObject.AddComponent<UIMetaController>();
         controller.screensRoot = frame.Screens;

@@ -28,9 +28,8 @@ public sealed class GameWindowTests
             Assert.True(picture.Pixels.ToArray().Distinct().Count() > 1, "the screenshot is a single colour");
             var shownName = Regex.Match(output, @"Menu shows the player \[([^\]]+)\]").Groups[1].Value;
             Assert.NotEqual("", shownName);
-            var namePixels = TextColouredPixels(picture, NameBand);
-            Assert.True(namePixels > 300, $"only {namePixels} text-coloured pixels where the menu shows the name");
 
+            // The first start announces the running event over the menu; the second shows the menu itself.
             var (againCode, againOutput) = GameProcess.Run(TimeSpan.FromMinutes(2), dataFolder, "--screenshot", path, "--frames", "5", "--verbose");
 
             Assert.True(againCode == 0, againOutput);
@@ -40,6 +39,8 @@ public sealed class GameWindowTests
             Assert.Equal(shownName, serverName);
             Assert.Contains("Menu shows the player [" + serverName + "]", againOutput);
             Assert.Empty(GameLog.Problems(againOutput));
+            var namePixels = TextColouredPixels(PictureFile.Load(path), NameBand);
+            Assert.True(namePixels > 300, $"only {namePixels} text-coloured pixels where the menu shows the name");
         }
         finally
         {

@@ -42,7 +42,13 @@ public static class GameArtAssets
                 {
                     name = id,
                     bannerPrefab = Assets.Load<SceneObject>(GameEventConfig.BannerFolder + id),
-                    announce = new GameNewsCfg { newsId = id, newsImage = banner },
+                    announce = new GameNewsCfg
+                    {
+                        newsId = id,
+                        newsHeaderText = "T_NEWS_" + id.ToUpperInvariant(),
+                        newsText = "T_NEWS_" + id.ToUpperInvariant() + "_TEXT",
+                        newsImage = banner,
+                    },
                 };
             });
         foreach (var unit in ArtCatalogue.Units)

@@ -13,6 +13,7 @@ using Tumblekin.Strategy;
 using Tumblekin.Strategy.Battle;
 using Tumblekin.Strategy.Lifetime;
 using Tumblekin.Strategy.MetaScreens.Controller;
+using Tumblekin.Strategy.MetaScreens.News;
 using Tumblekin.Strategy.UI.Binding;
 using Tumblekin.Strategy.UI.Dialogs;
 
@@ -57,6 +58,8 @@ public sealed class MenuStage : IDisposable
         var boot = ProgramSetup.Install(stage.ServerUrl, "");
         SynchronizationContext.SetSynchronizationContext(stage.Loop.SynchronizationContext);
         stage.RunUntil(() => boot.StartTask.IsCompleted && UIMetaController.instance?.InitTask.IsCompleted == true);
+        // The first menu announces the running event; this player has read it.
+        UINewsPopup.Instance?.Hide();
         stage.Wait(MetaServerClient.BattleFinish("", new BattleResultInfo()));
         beforeMenu?.Invoke(stage);
         stage.ReloadMenu();
