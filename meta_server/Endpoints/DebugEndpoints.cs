@@ -1,3 +1,5 @@
+using System.Globalization;
+using MetaServer.Config;
 using MetaServer.Model;
 using MetaServer.Protocol;
 using MetaServer.Rules;
@@ -20,6 +22,7 @@ internal static class DebugEndpoints
         new("debug/advance_days", true, AdvanceDays),
         new("debug/grant", true, Grant),
         new("debug/reset", true, Reset),
+        new("debug/send_mail", true, SendMail),
     ];
 
     private static BaseResponse AdvanceDays(RequestContext context)
@@ -67,6 +70,42 @@ internal static class DebugEndpoints
                 throw new MetaRefusal("Unknown grant, or an amount out of range");
         }
         return new BaseResponse();
+    }
+
+    /// <summary>
+    /// Sends the caller a letter: "header" and "message" keys, "days" of life and
+    /// "rewards" as "cfgId:amount" (a unit's shards, a chest or a resource) separated by commas, as many as wanted.
+    /// </summary>
+    private static BaseResponse SendMail(RequestContext context)
+    {
+        var days = context.IntField("days");
+        if (Math.Abs(days) > MaxDayOffset)
+        {
+            throw new MetaRefusal($"A letter lives within {MaxDayOffset} days");
+        }
+        var reward = MailReward(context.Field("rewards"), context.Rules.Data);
+        context.Player.mails.mails.Add(MailRules.Letter(context.RequiredField("header"), context.Field("message"), reward, context.Now, days));
+        return new BaseResponse();
+    }
+
+    private static RewardData? MailReward(string rewards, GameData data)
+    {
+        if (rewards.Length == 0)
+        {
+            return null;
+        }
+        var reward = new RewardData();
+        foreach (var entry in rewards.Split(','))
+        {
+            var parts = entry.Split(':');
+            if (parts.Length != 2 || parts[0].Length == 0 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount) || amount is <= 0 or > MaxGrant)
+            {
+                throw new MetaRefusal("A reward is written cfgId:amount");
+            }
+            var type = data.Unit(parts[0]) != null ? RewardItemType.Unit : data.Chest(parts[0]) != null ? RewardItemType.Chest : RewardItemType.Resource;
+            reward.Append(type, parts[0], amount);
+        }
+        return reward;
     }
 
     private static BaseResponse Reset(RequestContext context)

@@ -31,6 +31,19 @@ public sealed class DebugEndpointTests : ServerTest
         Assert.Equal((3, 80), ((int)account["level"]!, (int)account["scores"]!));
     }
 
+    [Fact]
+    public async Task A_debug_letter_reaches_the_account_with_six_rewards_and_the_life_asked_for()
+    {
+        var player = await Server.NewPlayerAsync();
+
+        await player.OkAsync("debug/send_mail", ("header", "T_TEST"), ("message", "T_TEST_TEXT"), ("days", "1"), ("rewards", "SC:1,HC:2,KEY:3,Unit_01_Zombie:4,Chest_Wood_01:1,CANDLE:6"));
+
+        var letter = (await player.DataAsync())["mails"]!["mails"]!.AsArray().Single(m => (string)m!["header"]! == "T_TEST")!;
+        Assert.Equal("Mail", (string)letter["type"]!);
+        Assert.Equal([0, 0, 0, 1, 2, 0], letter["reward"]!["items"]!.AsArray().Select(item => (int)item!["type"]!));
+        Assert.Equal(TimeSpan.FromDays(1).Ticks, (long)letter["ttl"]! - (long)letter["date"]!);
+    }
+
     [Theory]
     [InlineData("debug/advance_days", new[] { "days", "2147483647" })]
     [InlineData("debug/advance_days", new[] { "days", "-36501" })]
@@ -39,6 +52,10 @@ public sealed class DebugEndpointTests : ServerTest
     [InlineData("debug/grant", new[] { "cfgId", "SC", "amount", "-100000" })]
     [InlineData("debug/grant", new[] { "type", "Chest", "cfgId", "Chest_Wood_01", "amount", "100000" })]
     [InlineData("debug/grant", new[] { "type", "Unit", "cfgId", "Unit_01_Zombie", "amount", "-5" })]
+    [InlineData("debug/send_mail", new[] { "header", "T_X", "days", "36501" })]
+    [InlineData("debug/send_mail", new[] { "header", "T_X", "days", "1", "rewards", "SC:0" })]
+    [InlineData("debug/send_mail", new[] { "header", "T_X", "days", "1", "rewards", "SC" })]
+    [InlineData("debug/send_mail", new[] { "days", "1" })]
     public async Task Debug_arguments_out_of_range_are_refused_and_the_account_stays_usable(string path, string[] fields)
     {
         var player = await Server.NewPlayerAsync();
