@@ -6,6 +6,7 @@ using Tumblekin.Strategy.MetaScreens.Controller;
 using Tumblekin.Strategy.MetaScreens.FlyingFx;
 using Tumblekin.Strategy.MetaScreens.Header;
 using Tumblekin.Strategy.MetaScreens.LevelUp;
+using Tumblekin.Strategy.MetaScreens.Mailbox;
 using Tumblekin.Strategy.MetaScreens.Main;
 using Tumblekin.Strategy.MetaScreens.News;
 using Tumblekin.Strategy.MetaScreens.Quests;
@@ -21,6 +22,9 @@ namespace Tumblekin.Strategy.MetaScreens.Scene;
 /// </summary>
 public static class MetaSceneBuilder
 {
+    public const string MailButtonPath = "T_MENU_MAIL";
+    public const string MailMark = "menu/mails";
+
     public static void Register()
     {
         EventBannerBuilder.Register();
@@ -38,7 +42,8 @@ public static class MetaSceneBuilder
 
         var header = HeaderBuilder.Build(frame.Header);
         controller.uiHeader = header.GetComponent<UIElement>();
-        controller.uiMainScreen = MainScreenBuilder.Build(frame.Screens, controller).GetComponent<UIElement>();
+        var main = MainScreenBuilder.Build(frame.Screens, controller);
+        controller.uiMainScreen = main.GetComponent<UIElement>();
         controller.uiShopScreen = PendingScreenBuilder.Build("ShopScreen", frame.Screens, "T_TAB_SHOP");
         controller.uiInventoryScreen = PendingScreenBuilder.Build("CollectionScreen", frame.Screens, "T_TAB_COLLECTION");
         var quests = QuestsScreenBuilder.Build(frame.Screens);
@@ -49,12 +54,26 @@ public static class MetaSceneBuilder
 
         controller.uiChestPopup = KeyChestPopupBuilder.Build(frame.Popups, controller);
         controller.uiLevelUpPopup = LevelUpPopupBuilder.Build(frame.Popups).uiRoot;
+        OpenMailboxFromMenu(main, MailboxPopupBuilder.Build(frame.Popups));
         controller.uiRewardPopup = RewardPopupBuilder.Build(frame.Popups).uiRoot;
 
         Fly(frame.Effects, header, GameResourceStack.SoftCurrency, 0);
         Fly(frame.Effects, header, GameResourceStack.HardCurrency, 1);
         frame.Root.SceneObject.SetActive(true);
         return controller;
+    }
+
+    /// <summary>The drop-down's mail button opens the mailbox, with a dot while a letter is new.</summary>
+    private static void OpenMailboxFromMenu(UIMainScreen main, UIMailboxPopup mailbox)
+    {
+        if (main.settingsMenu?.Get(MailButtonPath) is not { } button)
+            return;
+        button.SetOnActivated(_ =>
+        {
+            main.settingsMenu.SceneObject.SetActive(false);
+            mailbox.SceneObject.SetActive(true);
+        }, exclusive: true);
+        MainButtonsBuilder.Badge(button, MailMark);
     }
 
     /// <summary>The wallet lists the player's resources in the server's order: gold first, then gems.</summary>

@@ -148,12 +148,19 @@ public sealed class MenuStage : IDisposable
     }
 
     /// <summary>The debug grant of the local server: a resource (rating goes through the rating rule), unit shards or a chest.</summary>
-    public void Grant(string cfgId, int amount, string type = "Resource") => OffLoop(async () =>
+    public void Grant(string cfgId, int amount, string type = "Resource") =>
+        Debug("grant", ("type", type), ("cfgId", cfgId), ("amount", amount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+    /// <summary>A letter from the local server's debug mail: its life in days and rewards as "cfgId:amount,...".</summary>
+    public void SendMail(string header, int days, string rewards = "") =>
+        Debug("send_mail", ("header", header), ("message", header + "_TEXT"), ("days", days.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("rewards", rewards));
+
+    private void Debug(string path, params (string Key, string Value)[] fields) => OffLoop(async () =>
     {
         using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Post, ServerUrl + "/v1/debug/grant")
+        using var request = new HttpRequestMessage(HttpMethod.Post, ServerUrl + "/v1/debug/" + path)
         {
-            Content = new FormUrlEncodedContent([new("type", type), new("cfgId", cfgId), new("amount", amount.ToString(System.Globalization.CultureInfo.InvariantCulture))]),
+            Content = new FormUrlEncodedContent(fields.Select(field => new KeyValuePair<string, string>(field.Key, field.Value))),
         };
         request.Headers.TryAddWithoutValidation("Authorization", Preferences.GetString("MetaServerToken_" + ServerUrl));
         request.Headers.TryAddWithoutValidation("ClientVersion", "v3");
