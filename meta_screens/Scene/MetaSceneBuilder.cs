@@ -9,6 +9,7 @@ using Tumblekin.Strategy.MetaScreens.LevelUp;
 using Tumblekin.Strategy.MetaScreens.Mailbox;
 using Tumblekin.Strategy.MetaScreens.Main;
 using Tumblekin.Strategy.MetaScreens.News;
+using Tumblekin.Strategy.MetaScreens.Purchase;
 using Tumblekin.Strategy.MetaScreens.Quests;
 using Tumblekin.Strategy.MetaScreens.Rewards;
 using Tumblekin.Strategy.MetaScreens.Tabs;
@@ -37,6 +38,7 @@ public static class MetaSceneBuilder
         NewsPopupBuilder.EnsureBuilt();
         var frame = MenuFrameBuilder.Build();
         var controller = frame.Root.SceneObject.AddComponent<UIMetaController>();
+        frame.Root.SceneObject.AddComponent<ShopController>();
         controller.screensRoot = frame.Screens;
         controller.popupsRoot = frame.Popups;
 

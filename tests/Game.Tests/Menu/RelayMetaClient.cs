@@ -12,6 +12,11 @@ public sealed class RelayMetaClient(IMetaClient real) : IMetaClient
 {
     public Func<string, Task<RewardData?>>? QuestClaim { get; set; }
 
+    /// <summary>Answers a shop purchase in place of the server (a reply that is not JSON, say).</summary>
+    public Func<string, Task<RewardData?>>? Purchase { get; set; }
+
+    public int Purchases { get; private set; }
+
     public int KeyChestOpenings { get; private set; }
 
     public int AdRewards { get; private set; }
@@ -52,7 +57,11 @@ public sealed class RelayMetaClient(IMetaClient real) : IMetaClient
     public Task<bool> BattleFinish(string battleId, BattleResultInfo battleResultInfo) => real.BattleFinish(battleId, battleResultInfo);
     public Task<BattleResults> GetBattleResult(string battleId) => real.GetBattleResult(battleId);
     public Task<RewardData?> OpenLootbox(string lootboxId) => real.OpenLootbox(lootboxId);
-    public Task<RewardData?> ShopPurchase(string lotId, string token) => real.ShopPurchase(lotId, token);
+    public Task<RewardData?> ShopPurchase(string lotId, string token)
+    {
+        Purchases++;
+        return Purchase is { } answer ? answer(lotId) : real.ShopPurchase(lotId, token);
+    }
     public Task<OwnedUnitInfo?> UpgradeUnit(string unitId) => real.UpgradeUnit(unitId);
     public Task<OwnedUnitInfo?> SummonUnit(string unitId) => real.SummonUnit(unitId);
 
