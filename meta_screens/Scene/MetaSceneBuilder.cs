@@ -1,6 +1,7 @@
 using Engine.Loop;
 using Engine.Scene;
 using Engine.UI.EventSystem;
+using Tumblekin.Strategy.MetaScreens.Calendar;
 using Tumblekin.Strategy.MetaScreens.Chest;
 using Tumblekin.Strategy.MetaScreens.Controller;
 using Tumblekin.Strategy.MetaScreens.FlyingFx;
@@ -57,6 +58,8 @@ public static class MetaSceneBuilder
         controller.uiChestPopup = KeyChestPopupBuilder.Build(frame.Popups, controller);
         controller.uiLevelUpPopup = LevelUpPopupBuilder.Build(frame.Popups).uiRoot;
         OpenMailboxFromMenu(main, MailboxPopupBuilder.Build(frame.Popups));
+        controller.uiCalendarMiniPopup = CalendarPopupBuilder.Mini(frame.Popups).GetComponent<UIElement>();
+        controller.uiCalendarBigPopup = CalendarPopupBuilder.Big(frame.Popups).GetComponent<UIElement>();
         controller.uiRewardPopup = RewardPopupBuilder.Build(frame.Popups).uiRoot;
 
         Fly(frame.Effects, header, GameResourceStack.SoftCurrency, 0);

@@ -155,6 +155,9 @@ public sealed class MenuStage : IDisposable
     public void SendMail(string header, int days, string rewards = "") =>
         Debug("send_mail", ("header", header), ("message", header + "_TEXT"), ("days", days.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("rewards", rewards));
 
+    /// <summary>Moves the player's game clock on by whole days on the server (the client sees it after its next fetch).</summary>
+    public void AdvanceDays(int days) => Debug("advance_days", ("days", days.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
     private void Debug(string path, params (string Key, string Value)[] fields) => OffLoop(async () =>
     {
         using var http = new HttpClient();
