@@ -60,13 +60,17 @@ public sealed class GameWindowTests
             for (var x = 0; x < picture.Width; x++)
             {
                 var pixel = picture[x, y];
-                // The primary text colour F4EFFF, give or take the edges' blending.
-                if (Math.Abs(pixel.R - 0xF4) < 24 && Math.Abs(pixel.G - 0xEF) < 24 && Math.Abs(pixel.B - 0xFF) < 24)
+                // The primary text colour F4EFFF, give or take the edges' blending, or the same under the dimming
+                // cover of a popup (a new player's calendar opens with the menu).
+                if (Near(pixel, 0xF4, 0xEF, 0xFF, 24) || Near(pixel, 0x48, 0x46, 0x51, 8))
                     count++;
             }
         }
         return count;
     }
+
+    private static bool Near(PixelColor pixel, int r, int g, int b, int tolerance) =>
+        Math.Abs(pixel.R - r) < tolerance && Math.Abs(pixel.G - g) < tolerance && Math.Abs(pixel.B - b) < tolerance;
 
     [Fact]
     public void Without_a_display_the_game_says_so_and_exits_with_a_failure()

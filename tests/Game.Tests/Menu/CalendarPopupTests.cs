@@ -28,7 +28,7 @@ public sealed class CalendarPopupTests
     [Fact]
     public void A_new_player_meets_the_first_week_calendar_on_day_one_and_leaves_it_only_by_claiming()
     {
-        using var stage = MenuStage.Open();
+        using var stage = MenuStage.Open(calendarDue: true);
 
         Assert.True(stage.Shown("CalendarMiniPopup"));
         Assert.Equal(["Current", "Common", "Common", "Common", "Common", "Common", "Common"], DayStyles(stage, "CalendarMiniPopup"));
@@ -51,7 +51,7 @@ public sealed class CalendarPopupTests
     [InlineData(7, "Current", "Common")]
     public void The_cycle_calendar_starts_its_days_again_each_round(int claims, string dayOne, string dayTwo)
     {
-        using var stage = MenuStage.Open();
+        using var stage = MenuStage.Open(calendarDue: true);
         ClaimDays(stage, claims);
         stage.AdvanceDays(1);
         stage.Wait(MetaServerClient.GetUserData(true));
@@ -69,7 +69,7 @@ public sealed class CalendarPopupTests
     [Fact]
     public void The_countdown_shows_the_time_to_the_next_reward_and_offers_the_claim_when_it_is_reached()
     {
-        using var stage = MenuStage.Open();
+        using var stage = MenuStage.Open(calendarDue: true);
         stage.Wait(MetaServerClient.ClaimCalendarStep());
         stage.Wait(MetaServerClient.GetUserData(true));
         var due = DateTime.FromFileTimeUtc(stage.Player.calendar!.nextRewardTimestamp);

@@ -50,8 +50,11 @@ public sealed class MenuStage : IDisposable
 
     public PlayerData Player => PlayerData.currentData!;
 
-    /// <summary>Starts the game on a new player, finishes its tutorial and opens the menu afresh.</summary>
-    public static MenuStage Open(Action<MenuStage>? beforeMenu = null)
+    /// <summary>
+    /// Starts the game on a new player, finishes its tutorial and opens the menu afresh; unless
+    /// <paramref name="calendarDue"/>, today's calendar reward is claimed first, so no calendar covers the menu.
+    /// </summary>
+    public static MenuStage Open(Action<MenuStage>? beforeMenu = null, bool calendarDue = false)
     {
         var stage = new MenuStage();
         stage._server = OffLoop(() => LiveServer.StartAsync(debug: true));
@@ -61,6 +64,8 @@ public sealed class MenuStage : IDisposable
         // The first menu announces the running event; this player has read it.
         UINewsPopup.Instance?.Hide();
         stage.Wait(MetaServerClient.BattleFinish("", new BattleResultInfo()));
+        if (!calendarDue)
+            stage.Wait(MetaServerClient.ClaimCalendarStep());
         beforeMenu?.Invoke(stage);
         stage.ReloadMenu();
         return stage;
