@@ -41,7 +41,7 @@ public static class MainScreenBuilder
         calendar.SetOnActivated(screen.ShowCurrentCalendar);
         LayoutBuilder.Spacer(buttons);
         var settings = MainButtonsBuilder.IconButton("SettingsButton", buttons, MenuIconArt.Gear, "T_MENU_SETTINGS".Locz());
-        screen.settingsMenu = SettingsMenu(buttons);
+        screen.settingsMenu = SettingsMenu(buttons, controller);
         settings.SetOnActivated(_ => screen.settingsMenu.SceneObject.SetActive(!screen.settingsMenu.SceneObject.ActiveSelf));
 
         var (offer, mark) = MainButtonsBuilder.BattleRow(root);
@@ -67,8 +67,8 @@ public static class MainScreenBuilder
         tips.possibleTips.AddRange(TipKeys);
     }
 
-    /// <summary>The drop-down over the settings button; its settings and mail buttons come with their popups.</summary>
-    private static UIElement SettingsMenu(RectTransform buttons)
+    /// <summary>The drop-down over the settings button: the settings popup, and the mail button until its popup comes.</summary>
+    private static UIElement SettingsMenu(RectTransform buttons, UIMetaController controller)
     {
         var menu = CardBuilder.Build("SettingsMenu", buttons, UIPalette.Panel, UIMetrics.Gap / 2f);
         menu.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
@@ -82,7 +82,10 @@ public static class MainScreenBuilder
         {
             var button = UIWidgets.Button(caption, menu, caption.Locz(), UIPalette.PanelRaised, UIPalette.TextPrimary, 360f, UIMetrics.RowHeight);
             LayoutBuilder.Sized((RectTransform)button.Transform, 360f, UIMetrics.RowHeight);
-            button.SetOnActivated(pressed => UITooltips.Tooltip(pressed.Transform.Position, LocalizationKeys.T_INFO_COMINGSOON));
+            if (caption == "T_MENU_SETTINGS")
+                button.SetOnActivated(_ => { menu.SceneObject.SetActive(false); controller.Show(controller.uiSettingsPopup); });
+            else
+                button.SetOnActivated(pressed => UITooltips.Tooltip(pressed.Transform.Position, LocalizationKeys.T_INFO_COMINGSOON));
         }
         menu.SceneObject.SetActive(false);
         return menu.SceneObject.AddComponent<UIElement>();

@@ -13,6 +13,7 @@ using Tumblekin.Strategy.MetaScreens.News;
 using Tumblekin.Strategy.MetaScreens.Purchase;
 using Tumblekin.Strategy.MetaScreens.Quests;
 using Tumblekin.Strategy.MetaScreens.Rewards;
+using Tumblekin.Strategy.MetaScreens.Settings;
 using Tumblekin.Strategy.MetaScreens.Tabs;
 using Tumblekin.Strategy.UI.Elements;
 
@@ -60,6 +61,7 @@ public static class MetaSceneBuilder
         OpenMailboxFromMenu(main, MailboxPopupBuilder.Build(frame.Popups));
         controller.uiCalendarMiniPopup = CalendarPopupBuilder.Mini(frame.Popups).GetComponent<UIElement>();
         controller.uiCalendarBigPopup = CalendarPopupBuilder.Big(frame.Popups).GetComponent<UIElement>();
+        controller.uiSettingsPopup = SettingsPopupBuilder.Build(frame.Popups).Settings.GetComponent<UIElement>();
         controller.uiRewardPopup = RewardPopupBuilder.Build(frame.Popups).uiRoot;
 
         Fly(frame.Effects, header, GameResourceStack.SoftCurrency, 0);

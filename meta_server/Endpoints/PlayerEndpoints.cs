@@ -29,7 +29,7 @@ internal static partial class PlayerEndpoints
         var name = context.Field("newName").Trim();
         if (!NamePattern().IsMatch(name))
         {
-            throw new MetaRefusal("A name has 3 to 16 letters, digits, blanks, '-' or '_'");
+            throw new MetaRefusal("A name has 3 to 20 letters, digits, blanks, '-' or '_'");
         }
         var account = context.Player.accountData;
         if (account.renamesCount >= MaxRenames)
@@ -52,6 +52,6 @@ internal static partial class PlayerEndpoints
     private static PossibleUnitsResponse PossibleUnits(RequestContext context) =>
         new() { units = context.Rules.Data.Units.Keys.ToList() };
 
-    [GeneratedRegex(@"^[\p{L}\p{Nd}_\- ]{3,16}$")]
+    [GeneratedRegex(@"^[\p{L}\p{Nd}_\- ]{3,20}$")]
     private static partial Regex NamePattern();
 }

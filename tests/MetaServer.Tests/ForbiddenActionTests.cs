@@ -33,6 +33,7 @@ public sealed class ForbiddenActionTests : ServerTest
         { "user/claim_calendar_reward", [] },
         { "profile/rename", ["newName", "ab"] },
         { "profile/rename", ["newName", "<script>"] },
+        { "profile/rename", ["newName", "Twenty-one characters"] },
         { "user/set_unit_to_party", ["Idx", "7", "UnitId", "Unit_01_Zombie"] },
         { "user/set_unit_to_party", ["Idx", "0", "UnitId", "Unit_08_Reaper"] },
         { "user/give_ad_reward", ["adId", "Nothing"] },
@@ -61,9 +62,10 @@ public sealed class ForbiddenActionTests : ServerTest
     {
         var player = await Server.NewPlayerAsync();
         Assert.Equal("Lantern Widow", (string)(await player.OkAsync("profile/rename", ("newName", " Lantern Widow ")))["text"]!);
-        await player.OkAsync("profile/rename", ("newName", "Old Bonewhistle"));
+        // As long as the name field allows: twenty characters.
+        await player.OkAsync("profile/rename", ("newName", "Old Bonewhistle Moss"));
         await player.ErrorAsync("profile/rename", ("newName", "Grimwold"));
-        Assert.Equal("Old Bonewhistle", (string)(await player.DataAsync())["accountData"]!["playerName"]!);
+        Assert.Equal("Old Bonewhistle Moss", (string)(await player.DataAsync())["accountData"]!["playerName"]!);
     }
 
     private static (string, string)[] Pairs(string[] fields, string welcomeMail) =>
