@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Loop;
 using Engine.Scene;
+using Tumblekin.Strategy.MetaScreens.News;
 using Tumblekin.Strategy.UI.Dialogs;
 using Tumblekin.Strategy.UI.Elements;
 
@@ -52,6 +53,8 @@ public sealed partial class UIMetaController
     public static async Task StartCoreGame(string gameSetup)
     {
         UIInfoPopup.Instance?.Hide();
+        // The news popup outlives the menu's scene; an announcement still open must not cover the battle.
+        UINewsPopup.Instance?.Hide();
         var scenes = FrameLoop.Current.Scenes;
         if (!scenes.IsRegistered(BattleSceneName))
         {
