@@ -10,5 +10,5 @@ public sealed class LevelUpPopupScene : ISceneEntry
     public IReadOnlyList<string> Fixtures => [];
 
     public void Build(string fixture) =>
-        MetaSceneBuilder.Build().ShowLevelUpPopup(MenuFixtures.PlayerAtLevel(5), MenuFixtures.UnlockedAtFive);
+        FirstStartPopupsAside.On(MetaSceneBuilder.Build()).ShowLevelUpPopup(MenuFixtures.PlayerAtLevel(5), MenuFixtures.UnlockedAtFive);
 }

@@ -8,5 +8,5 @@ public sealed class MenuScene : ISceneEntry
     public string Name => "menu";
     public bool NeedsStartup => true;
     public IReadOnlyList<string> Fixtures => [];
-    public void Build(string fixture) => MetaSceneBuilder.Build();
+    public void Build(string fixture) => FirstStartPopupsAside.On(MetaSceneBuilder.Build());
 }

@@ -12,6 +12,6 @@ public sealed class RewardPopupScene : ISceneEntry
     public void Build(string fixture)
     {
         var reward = new RewardData { items = [MenuFixtures.RewardItem(fixture)] };
-        MetaSceneBuilder.Build().ShowRewardPopup(reward);
+        FirstStartPopupsAside.On(MetaSceneBuilder.Build()).ShowRewardPopup(reward);
     }
 }
