@@ -115,12 +115,7 @@ public static class FinishScreenBuilder
         var binds = row.SceneObject.AddComponent<UIDataBinds>();
         binds.bindTargets.Add(icon.SceneObject);
         binds.bindTargets.Add(amount.SceneObject);
-        var tooltip = row.SceneObject.AddComponent<UITooltipHelper>();
-        tooltip.showUnderClick = false;
-        var tooltipKey = row.SceneObject.AddComponent<UIDataEventText>();
-        tooltipKey.url = UITooltipHelper.TooltipKey;
-        tooltipKey.onSet.AddPersistentListener(tooltip.Set);
-        binds.binds.Add(tooltipKey);
+        BoundTooltip.Attach(binds);
         row.SceneObject.SetActive(false);
     }
 }

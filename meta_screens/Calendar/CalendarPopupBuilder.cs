@@ -110,12 +110,7 @@ public static class CalendarPopupBuilder
         claimed.SceneObject.SetActive(false);
 
         var binds = tile.SceneObject.AddComponent<UIDataBinds>();
-        var tooltip = tile.SceneObject.AddComponent<UITooltipHelper>();
-        tooltip.showUnderClick = false;
-        var tooltipKey = tile.SceneObject.AddComponent<UIDataEventText>();
-        tooltipKey.url = UITooltipHelper.TooltipKey;
-        tooltipKey.onSet.AddPersistentListener(tooltip.Set);
-        binds.binds.Add(tooltipKey);
+        BoundTooltip.Attach(binds);
         tile.SceneObject.AddComponent<UIElement>();
         RecordOnlyKeys.Add(binds, UiRewardInfo.RewardIdKey, "UnitCard", "HeroCard", "GuardCard");
         tile.SceneObject.SetActive(false);

@@ -100,12 +100,7 @@ public static class HeaderBuilder
         var binds = chip.SceneObject.AddComponent<UIDataBinds>();
         binds.bindTargets.Add(icon.SceneObject);
         binds.bindTargets.Add(amount.SceneObject);
-        var tooltip = chip.SceneObject.AddComponent<UITooltipHelper>();
-        tooltip.showUnderClick = false;
-        var tooltipKey = chip.SceneObject.AddComponent<UIDataEventText>();
-        tooltipKey.url = UITooltipHelper.TooltipKey;
-        tooltipKey.onSet.AddPersistentListener(tooltip.Set);
-        binds.binds.Add(tooltipKey);
+        BoundTooltip.Attach(binds);
         chip.SceneObject.SetActive(false);
     }
 }

@@ -142,6 +142,31 @@ public sealed class TooltipTests : UiSceneTest
         Assert.Equal("T_NEW", helper.tooltipText);
     }
 
+    [Theory]
+    [InlineData("ui://popup/unit_info?buttons=false&PrefabId=Spell_01_Fire", "popup/unit_info", null)]
+    [InlineData("T_GOLD_TOOLTIP", null, "T_GOLD_TOOLTIP")]
+    public void A_bound_chip_taps_open_the_tooltip_its_record_names_at_the_chip(string tooltip, string? request, string? shown)
+    {
+        var (_, frame) = BuildHost();
+        UIEventBus.busEvent += (path, _) => _bus.Add(path);
+        var chip = Box("Chip", Root, 300, 400, 100, 100, active: false);
+        chip.SceneObject.AddComponent<Image>();
+        var binds = chip.SceneObject.AddComponent<UIDataBinds>();
+        BoundTooltip.Attach(binds);
+        chip.SceneObject.SetActive(true);
+        binds.Set(UIDto.New().Add(UITooltipHelper.TooltipKey, tooltip));
+        Frame();
+
+        Pointer.Press(new Vector2(390, 490));
+        Pointer.Release(new Vector2(390, 490));
+        Frame();
+
+        Assert.Equal(request is null ? [] : [request], _bus);
+        Assert.Equal(shown is not null, frame.rootTransform!.SceneObject.ActiveSelf);
+        if (shown is not null)
+            Assert.Equal(new Vector3(300, 400, 0), frame.rootTransform.Position);
+    }
+
     private sealed class CountingTooltip : UIElementTooltip
     {
         public int Shown;
