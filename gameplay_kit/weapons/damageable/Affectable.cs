@@ -51,7 +51,7 @@ public class Affectable : Behaviour, IAffectable
             foreach (var powerEvent in onAffect)
                 powerEvent.Raise(affect.power);
             if (damageHitPrefab is not null)
-                SceneObject.Instantiate(damageHitPrefab, affect.hitPoint, LookAlong(affect.hitNormal));
+                SceneObject.Instantiate(damageHitPrefab, affect.hitPoint, HitRotation.Along(affect.hitNormal));
             return true;
         }
 
@@ -64,9 +64,6 @@ public class Affectable : Behaviour, IAffectable
             }
             return false;
         }
-
-        private static Quaternion LookAlong(Vector3 normal) =>
-            normal.LengthSquared() > 0f ? EulerMath.LookRotation(normal, Vector3.UnitY) : Quaternion.Identity;
     }
 
     /// <summary>A power event; only a positive scaled power is raised.</summary>

@@ -1,8 +1,14 @@
+using System.Numerics;
+using Cobblefen.GameUtils.Misc;
+using Engine.Physics;
+using Engine.Scene;
+
 namespace Cobblefen.GameUtils.Weapon.Damageable;
 
 /// <summary>
 /// Health arithmetic. The in-and-out forms answer whether this hit killed (false for a target already dead);
-/// the out forms answer whether the target is dead now. Negative damage heals without limit.
+/// the out forms answer whether the target is dead now. Negative damage heals without limit. A ragdoll takes an
+/// affect on the part named like the collider that was hit, else on the part the affect's line meets.
 /// </summary>
 public static class DamageUtils
 {
@@ -38,5 +44,25 @@ public static class DamageUtils
     {
         dead = health <= 0 || health - damage <= 0;
         return health <= 0 || health - damage < 0 ? 0 : health - damage;
+    }
+
+    /// <summary>The ragdoll's collider named like the hit one, at its point nearest the hit; else the one met along the affect's line.</summary>
+    public static (Collider? Collider, Vector3 Point) GetRagdollDamageCollider(Transform ragdollRoot, AffectInfo affect)
+    {
+        var named = RagdollUtils.FindRagdollCollider(ragdollRoot, affect.hitCollider?.SceneObject.Name ?? "");
+        return named is not null
+            ? (named, named.ClosestPoint(affect.hitPoint))
+            : RagdollUtils.TraceRagdollCollider(ragdollRoot, affect.origin, affect.dir);
+    }
+
+    /// <summary>Passes the affect on to the affectable of the ragdoll part it lands on, with that part as the hit.</summary>
+    public static void DamageRagdoll(Transform ragdollRoot, AffectInfo affect)
+    {
+        var (collider, point) = GetRagdollDamageCollider(ragdollRoot, affect);
+        if (collider?.GetComponentInParent<IAffectable>() is not { } affectable)
+            return;
+        affect.hitCollider = collider;
+        affect.hitPoint = point;
+        affectable.Affect(affect);
     }
 }
