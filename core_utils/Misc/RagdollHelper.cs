@@ -29,7 +29,7 @@ public sealed class RagdollHelper : Behaviour
 
     public SceneObject? ragdoll => _ragdoll;
 
-    /// <summary>The new ragdoll, or none without a template.</summary>
+    /// <summary>The new ragdoll; none without a template, or (logged) without the pelvis bone to pose it by.</summary>
     public SceneObject? CreateRagdoll()
     {
         if (destroyPreviousRagdoll && _ragdoll.Exists())
@@ -37,13 +37,13 @@ public sealed class RagdollHelper : Behaviour
         if (ragdollTemplate is null)
             return null;
         var copy = SceneObject.Instantiate(ragdollTemplate, Transform.Position, Transform.Rotation);
-        if (pelvisTransform is null)
-            return _ragdoll = copy;
-        var pelvis = FindAnywhere(copy.Transform, pelvisTransform.SceneObject.Name);
-        if (pelvis is null)
+        var pelvis = pelvisTransform is null ? null : FindAnywhere(copy.Transform, pelvisTransform.SceneObject.Name);
+        if (pelvisTransform is null || pelvis is null)
         {
             // Without the pelvis the copy cannot take the pose: a ragdoll frozen in its template's pose would be worse than none.
-            Log.Error($"{nameof(RagdollHelper)} [{Name}] the ragdoll template has no bone named like pelvisTransform");
+            Log.Error(pelvisTransform is null
+                ? $"{nameof(RagdollHelper)} [{Name}] pelvisTransform is not set"
+                : $"{nameof(RagdollHelper)} [{Name}] the ragdoll template has no bone named like pelvisTransform");
             copy.Destroy();
             return null;
         }

@@ -100,16 +100,18 @@ public sealed class RagdollHelperTests : EngineTest
         Assert.Null(character.Helper.CreateRagdoll());
     }
 
-    [Fact]
-    public void A_template_without_the_pelvis_bone_logs_and_leaves_no_ragdoll()
+    [Theory]
+    [InlineData("Hips", "RagdollHelper [Hero] the ragdoll template has no bone named like pelvisTransform")]
+    [InlineData(null, "RagdollHelper [Hero] pelvisTransform is not set")]
+    public void A_pelvis_missing_from_the_template_or_unset_logs_and_leaves_no_ragdoll(string? pelvis, string error)
     {
         var character = new Character();
-        character.Helper.pelvisTransform = new SceneObject("Hips").Transform;
+        character.Helper.pelvisTransform = pelvis is null ? null : new SceneObject(pelvis).Transform;
 
         Assert.Null(character.Helper.CreateRagdoll());
         Frame();
 
-        Assert.Contains("RagdollHelper [Hero] the ragdoll template has no bone named like pelvisTransform", Errors);
+        Assert.Contains(error, Errors);
         Assert.Null(SceneObject.Find("Ragdoll"));
         Assert.Null(character.Helper.ragdoll);
     }

@@ -11,8 +11,8 @@ namespace GameplayKit.Tests.Timeline;
 public sealed class RagdollTrackTests : EngineTest
 {
     /// <summary>
-    /// A zombie whose timeline sends one ragdoll marker at 0.2 s: its "Body" is what the ragdoll replaces, and the
-    /// ragdoll's "Head" is a 2 kg body turned and scaled.
+    /// A zombie whose timeline sends one ragdoll marker at 0.2 s: its "Body" (over its "Pelvis") is what the ragdoll
+    /// replaces, and the ragdoll's "Pelvis/Head" is a 2 kg body turned and scaled.
     /// </summary>
     private static (RagdollReceiver Receiver, SceneObject Body) Zombie(RagdollMarker marker)
     {
@@ -21,6 +21,7 @@ public sealed class RagdollTrackTests : EngineTest
         receiver.bodyRoot = new SceneObject("Body", zombie.Transform).Transform;
         receiver.ragdollHelper = zombie.AddComponent<RagdollHelper>();
         receiver.ragdollHelper.ragdollTemplate = RagdollTemplate();
+        receiver.ragdollHelper.pelvisTransform = new SceneObject("Pelvis", receiver.bodyRoot).Transform;
         zombie.SetActive(true);
 
         var asset = new TimelineAsset("fall") { FixedDuration = 1.0 };
@@ -35,7 +36,8 @@ public sealed class RagdollTrackTests : EngineTest
     private static SceneObject RagdollTemplate()
     {
         var ragdoll = SceneObject.CreateTemplate("Ragdoll");
-        var head = new SceneObject("Head", ragdoll.Transform);
+        var pelvis = new SceneObject("Pelvis", ragdoll.Transform);
+        var head = new SceneObject("Head", pelvis.Transform);
         head.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         head.Transform.LocalScale = new Vector3(2f, 2f, 2f);
         head.AddComponent<SphereCollider>();
@@ -68,7 +70,7 @@ public sealed class RagdollTrackTests : EngineTest
         Frames(2);
         Frame(0f);
 
-        var head = SceneObject.Find("/Ragdoll")!.Transform.Find("Head")!.GetComponent<PhysicsBody>()!;
+        var head = SceneObject.Find("/Ragdoll")!.Transform.Find("Pelvis/Head")!.GetComponent<PhysicsBody>()!;
         // (1, 0, 0) turned a quarter about Y is (0, 0, -1), scaled by 2; an impulse of 2 on 2 kg is 1 m/s.
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, -1f), head.Velocity) < 1e-3f, $"{head.Velocity}");
     }
