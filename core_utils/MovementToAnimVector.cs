@@ -1,4 +1,4 @@
-using System.Numerics;
+using Cobblefen.GameUtils.Motion;
 using Engine.Loop;
 
 namespace Cobblefen.GameUtils;
@@ -9,34 +9,16 @@ namespace Cobblefen.GameUtils;
 /// </summary>
 public sealed class MovementToAnimVector : SetAnimationVector
 {
-    private const float MinDeltaTime = 0.00001f;
-
     public float maxSpeed = 1f;
     public float smoothTime = 0.15f;
 
-    private Vector3 _smoothDeltaPosition;
-    private Vector3 _prevPosition;
+    private MovementSampler _movement;
 
-    protected override void OnEnabled() => _prevPosition = Transform.Position;
+    protected override void OnEnabled() => _movement.StartAt(Transform.Position);
 
     protected override void OnUpdate()
     {
-        var position = Transform.Position;
-        var moved = position - _prevPosition;
-        _prevPosition = position;
-        var local = new Vector2(Vector3.Dot(moved, Transform.Right), Vector3.Dot(moved, Transform.Forward));
-        var dt = Time.DeltaTime;
-        if (smoothTime > 0f)
-        {
-            var smoothed = new Vector2(_smoothDeltaPosition.X, _smoothDeltaPosition.Y);
-            local = smoothed + (local - smoothed) * Math.Clamp(dt / smoothTime, 0f, 1f);
-        }
-        _smoothDeltaPosition = new Vector3(local, 0f);
-        if (dt <= MinDeltaTime)
-            return;
-        var velocity = local / dt;
-        if (maxSpeed > 0f)
-            velocity /= maxSpeed;
-        SetAxis(velocity);
+        if (_movement.Sample(Transform, Time.DeltaTime, smoothTime, maxSpeed, out var velocity))
+            SetAxis(velocity);
     }
 }

@@ -186,7 +186,7 @@ public sealed partial class UIMetaController : Behaviour
 
     public void RefreshDailyPush()
     {
-        Log.Info("LocalPush: Try to RefreshDailyPush");
+        Log.Debug("LocalPush: Try to RefreshDailyPush");
         LocalPushController.Refresh24HoursReturn();
         LocalPushController.Refresh72HoursReturn();
         if (PlayerData.currentData is not { } player)

@@ -37,7 +37,7 @@ public sealed class UIFlyingResourceFx : Behaviour
     protected override void OnCreated()
     {
         Instances[id] = this;
-        Log.Info("UIFlyingResourceFx id =" + id + " added");
+        Log.Debug("UIFlyingResourceFx id =" + id + " added");
     }
 
     protected override void OnStarted() => Transform.HideChildrenAll();

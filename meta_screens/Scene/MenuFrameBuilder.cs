@@ -1,8 +1,6 @@
-using Engine;
 using Engine.UI;
 using Tumblekin.Strategy.MetaScreens.Widgets;
 using Tumblekin.Strategy.UI.Look;
-using Tumblekin.Strategy.UI.Placement;
 
 namespace Tumblekin.Strategy.MetaScreens.Scene;
 
@@ -21,21 +19,7 @@ public static class MenuFrameBuilder
         GraveyardBackdrop.Compose(backdrop);
         UIWidgets.Fill(UIWidgets.FullScreen("Dim", backdrop), UIPalette.NightDim).RaycastTarget = false;
 
-        var safeArea = UIWidgets.FullScreen("SafeArea", root);
-        safeArea.SceneObject.AddComponent<SafeAreaFitter>();
-        var centring = safeArea.SceneObject.AddComponent<HorizontalLayout>();
-        centring.ChildAlignment = Alignment.Center;
-        centring.ExpandChildHeight = true;
-        var column = UIWidgets.Rect("Column", safeArea);
-        var size = column.SceneObject.AddComponent<LayoutElement>();
-        size.MinWidth = 0f;
-        size.PreferredWidth = ScreenFrameBuilder.ColumnWidth;
-        size.FlexibleWidth = 0f;
-        size.FlexibleHeight = 1f;
-        var stack = column.SceneObject.AddComponent<VerticalLayout>();
-        stack.Padding = Padding.All(UIMetrics.Gap);
-        stack.Spacing = UIMetrics.Gap;
-        stack.ExpandChildWidth = true;
+        var column = ScreenFrameBuilder.CentredColumn(root, UIMetrics.Gap);
 
         var header = MenuLayout.Rigid(LayoutBuilder.Column("HeaderRow", column));
         var screens = UIWidgets.Rect("Screens", column);
