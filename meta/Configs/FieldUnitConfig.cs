@@ -33,6 +33,8 @@ public sealed class FieldUnitConfig
     public int unlockLevel = 1;
     public int summonCost = -1;
     public string? rarity;
+    public float Merge_Upgrade_HP;
+    public float Merge_Upgrade_Damage;
 
     [JsonIgnore]
     public FieldUnitType UnitType => TableEnum.Parse<FieldUnitType>(unitType);
@@ -63,6 +65,15 @@ public sealed class FieldUnitConfig
 
     public bool IsSummonPossible(int currentProgress) => summonCost > 0 && currentProgress >= summonCost;
 
+    /// <summary>The record as a unit of this merge level fights: health and damage grown by their merge factors, cut to whole numbers as in battle.</summary>
+    public FieldUnitConfig AtMergeLevel(int mergeLevel)
+    {
+        var copy = (FieldUnitConfig)MemberwiseClone();
+        copy.HP = MergeScaled(HP, Merge_Upgrade_HP, mergeLevel);
+        copy.Damage = MergeScaled(Damage, Merge_Upgrade_Damage, mergeLevel);
+        return copy;
+    }
+
     /// <summary>The stat at a class level (1 or more) and its step to the next; past the last level the step is 0.</summary>
     public static LevelStepDelta GetValDelta(int[]? values, int level, float mult)
     {
@@ -71,5 +82,13 @@ public sealed class FieldUnitConfig
         var current = level >= 1 && level <= length ? m * values![level - 1] : 0;
         var next = level >= 0 && level < length ? m * values![level] : current;
         return new LevelStepDelta(current, next - current);
+    }
+
+    private static int[]? MergeScaled(int[]? values, float factor, int mergeLevel)
+    {
+        if (values is null)
+            return null;
+        var scale = 1f + factor * (mergeLevel - 1);
+        return Array.ConvertAll(values, value => (int)(scale * value));
     }
 }

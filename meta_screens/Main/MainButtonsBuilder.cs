@@ -42,13 +42,7 @@ public static class MainButtonsBuilder
     }
 
     /// <summary>A dot on the button while the player data holds a change mark under <paramref name="markPrefix"/>.</summary>
-    public static void Badge(UIElement button, string markPrefix)
-    {
-        var dot = BadgeDotBuilder.Build(button.Transform);
-        var mark = button.SceneObject.AddComponent<UIBadgeMark>();
-        mark.markPrefix = markPrefix;
-        mark.dot = dot.SceneObject;
-    }
+    public static void Badge(UIElement button, string markPrefix) => UIMarkChanges.On(button.Transform, markPrefix);
 
     /// <summary>The row of the battle button and the bonus offer; answers the offer's and the mark's binders.</summary>
     public static (UIDataBinds Offer, UIDataBinds Mark) BattleRow(Transform parent)

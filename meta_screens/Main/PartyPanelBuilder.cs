@@ -41,7 +41,7 @@ public static class PartyPanelBuilder
     }
 
     /// <summary>"HeroEmblem" (its record names the unit) framing "HeroIcon", with the kind's name under it.</summary>
-    private static void Leader(UIDataBinds panel, RectTransform row, string kind, string captionKey)
+    public static UIDataBinds Leader(UIDataBinds panel, RectTransform row, string kind, string captionKey)
     {
         var column = LayoutBuilder.Sized(LayoutBuilder.Column(kind, row, 8f, Alignment.Top), width: LeaderSize);
         column.SceneObject.GetComponent<LayoutElement>()!.FlexibleWidth = 0f;
@@ -53,6 +53,7 @@ public static class PartyPanelBuilder
         caption.Wrap = false;
         panel.bindTargets.Add(emblem.SceneObject);
         panel.bindTargets.Add(icon);
+        return emblem;
     }
 
     private static void Bonuses(UIDataBinds panel, RectTransform row)

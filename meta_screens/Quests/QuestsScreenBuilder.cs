@@ -29,26 +29,13 @@ public static class QuestsScreenBuilder
         var screen = root.SceneObject.AddComponent<UIQuestsScreen>();
 
         var bar = TabBarBuilder.Build("QuestTabs", root, [(DailyTab, "T_QUESTS_TAB_DAILY".Locz()), (CareerTab, LocalizationKeys.T_QUESTS_CAREER.Locz())]);
-        var barRect = MenuLayout.Rigid((RectTransform)bar.Transform);
+        MenuLayout.Rigid((RectTransform)bar.Transform);
         var daily = Daily(root, screen);
         var career = Career(root, screen);
-
-        var tabs = root.SceneObject.AddComponent<UITabsSubScreen>();
-        // The sub-screens switch the bar's plates themselves, so a command can pick a tab before the bar has started.
-        bar.Destroy();
-        tabs.tabs.Add(SubTab(barRect, DailyTab, daily));
-        tabs.tabs.Add(SubTab(barRect, CareerTab, career));
-        screen.tabsController = tabs;
+        screen.tabsController = SubScreenTabs.Build(root, bar, [(DailyTab, daily), (CareerTab, career)]);
         root.SceneObject.SetActive(false);
         return screen;
     }
-
-    private static UITabsSubScreen.UITabSubScreen SubTab(RectTransform bar, string id, RectTransform page) => new()
-    {
-        tabButton = bar.Find(id)?.SceneObject.GetComponent<UIElement>(),
-        additionalObject = bar.Find(id + "/ActiveImage")?.SceneObject,
-        tabScreenRoot = page.SceneObject,
-    };
 
     private static RectTransform Daily(RectTransform root, UIQuestsScreen screen)
     {

@@ -3,6 +3,7 @@ using Engine.Scene;
 using Engine.UI.EventSystem;
 using Tumblekin.Strategy.MetaScreens.Calendar;
 using Tumblekin.Strategy.MetaScreens.Chest;
+using Tumblekin.Strategy.MetaScreens.Collection;
 using Tumblekin.Strategy.MetaScreens.Controller;
 using Tumblekin.Strategy.MetaScreens.FlyingFx;
 using Tumblekin.Strategy.MetaScreens.Header;
@@ -15,6 +16,7 @@ using Tumblekin.Strategy.MetaScreens.Quests;
 using Tumblekin.Strategy.MetaScreens.Rewards;
 using Tumblekin.Strategy.MetaScreens.Settings;
 using Tumblekin.Strategy.MetaScreens.Tabs;
+using Tumblekin.Strategy.MetaScreens.UnitInfo;
 using Tumblekin.Strategy.UI.Elements;
 
 namespace Tumblekin.Strategy.MetaScreens.Scene;
@@ -49,7 +51,8 @@ public static class MetaSceneBuilder
         var main = MainScreenBuilder.Build(frame.Screens, controller);
         controller.uiMainScreen = main.GetComponent<UIElement>();
         controller.uiShopScreen = PendingScreenBuilder.Build("ShopScreen", frame.Screens, "T_TAB_SHOP");
-        controller.uiInventoryScreen = PendingScreenBuilder.Build("CollectionScreen", frame.Screens, "T_TAB_COLLECTION");
+        var collection = CollectionScreenBuilder.Build(frame.Screens, controller);
+        controller.uiInventoryScreen = collection.GetComponent<UIElement>();
         var quests = QuestsScreenBuilder.Build(frame.Screens);
         controller.uiQuestScreen = quests.GetComponent<UIElement>();
         controller.earlyInitScripts.Add(quests);
@@ -61,6 +64,7 @@ public static class MetaSceneBuilder
         OpenMailboxFromMenu(main, MailboxPopupBuilder.Build(frame.Popups));
         controller.uiCalendarMiniPopup = CalendarPopupBuilder.Mini(frame.Popups).GetComponent<UIElement>();
         controller.uiCalendarBigPopup = CalendarPopupBuilder.Big(frame.Popups).GetComponent<UIElement>();
+        BuildCollectionPopups(controller, collection, frame);
         controller.uiSettingsPopup = SettingsPopupBuilder.Build(frame.Popups).Settings.GetComponent<UIElement>();
         controller.uiRewardPopup = RewardPopupBuilder.Build(frame.Popups).uiRoot;
 
@@ -68,6 +72,16 @@ public static class MetaSceneBuilder
         Fly(frame.Effects, header, GameResourceStack.HardCurrency, 1);
         frame.Root.SceneObject.SetActive(true);
         return controller;
+    }
+
+    /// <summary>The party change popup and the three information popups; the cards' popup opens them.</summary>
+    private static void BuildCollectionPopups(UIMetaController controller, UiInventoryScreen collection, MenuFrame frame)
+    {
+        controller.uiChangeHandPopup = ChangeHandPopupBuilder.Build(frame.Popups).GetComponent<UIElement>();
+        var infos = HeroInfoPopupBuilder.BuildAll(frame.Popups, collection.ChangeHand);
+        controller.uiHeroInfoPopup = infos.Unit.GetComponent<UIElement>();
+        controller.earlyInitScripts.AddRange(infos.All);
+        collection.selectedPopup?.UseInfoPopups(infos);
     }
 
     /// <summary>The drop-down's mail button opens the mailbox, with a dot while a letter is new.</summary>

@@ -33,5 +33,17 @@ public static class StatIconArt
         .Line(0.5f, 0.06f, 0.5f, 0.24f, 0.05f, Steel).Line(0.5f, 0.76f, 0.5f, 0.94f, 0.05f, Steel)
         .Line(0.06f, 0.5f, 0.24f, 0.5f, 0.05f, Steel).Line(0.76f, 0.5f, 0.94f, 0.5f, 0.05f, Steel).Picture;
 
+    /// <summary>The merge preview's badge: a gold gem ringed by one pip per merge level.</summary>
+    public static Picture MergeLevel(int level)
+    {
+        var brush = New("Stat_Merge_" + level).Circle(0.5f, 0.5f, 0.2f, Spark);
+        for (var i = 0; i < level; i++)
+        {
+            var angle = i * MathF.Tau / level - MathF.PI / 2f;
+            brush.Circle(0.5f + 0.36f * MathF.Cos(angle), 0.5f + 0.36f * MathF.Sin(angle), 0.08f, Steel);
+        }
+        return brush.Picture;
+    }
+
     private static ArtBrush New(string name) => ArtBrush.New(48, 48, name);
 }

@@ -128,11 +128,16 @@ public sealed class MenuStage : IDisposable
     public bool Shown(string path) => Find(path).ActiveInHierarchy;
 
     /// <summary>Presses and releases the pointer on the middle of the object at <paramref name="path"/>, once no request covers the screen.</summary>
-    public void Tap(string path)
+    public void Tap(string path) => Tap(() => Find(path));
+
+    /// <summary>Presses and releases the pointer on the middle of <paramref name="target"/>, once no request covers the screen.</summary>
+    public void Tap(SceneObject target) => Tap(() => target);
+
+    private void Tap(Func<SceneObject> target)
     {
         // A player waits for the busy cover of a request in flight before tapping again.
         RunUntil(() => UILoadPopup.Instance?.IsShown != true);
-        var rect = (RectTransform)Find(path).Transform;
+        var rect = (RectTransform)target().Transform;
         rect.ForceLayoutNow();
         var point = rect.WorldBounds.Center;
         var pointer = SceneObject.Find("EventSystem")!.GetComponent<UIEventSystem>()!.Pointer;

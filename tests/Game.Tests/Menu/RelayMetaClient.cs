@@ -25,6 +25,9 @@ public sealed class RelayMetaClient(IMetaClient real) : IMetaClient
 
     public int UserDataFetches { get; private set; }
 
+    /// <summary>Every party change sent: the slot index ("Idx") and the unit.</summary>
+    public List<(int Idx, string UnitId)> PartyChanges { get; } = [];
+
     /// <summary>Changes each fetched record before the game sees it (a stale time stamp, say).</summary>
     public Action<PlayerData>? EditUserData { get; set; }
 
@@ -52,7 +55,12 @@ public sealed class RelayMetaClient(IMetaClient real) : IMetaClient
     }
 
     public Task<string?> Rename(string newName) => real.Rename(newName);
-    public Task<PlayerPartySetup?> SetUnitToParty(int slotIdx, string unitId) => real.SetUnitToParty(slotIdx, unitId);
+    public Task<PlayerPartySetup?> SetUnitToParty(int slotIdx, string unitId)
+    {
+        PartyChanges.Add((slotIdx, unitId));
+        return real.SetUnitToParty(slotIdx, unitId);
+    }
+
     public Task<BattleData?> BattleStart() => real.BattleStart();
     public Task<bool> BattleFinish(string battleId, BattleResultInfo battleResultInfo) => real.BattleFinish(battleId, battleResultInfo);
     public Task<BattleResults> GetBattleResult(string battleId) => real.GetBattleResult(battleId);
