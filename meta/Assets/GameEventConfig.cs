@@ -8,6 +8,9 @@ public sealed class GameEventConfig
     /// <summary>Where the menu registers each event's banner template, by the event's client configuration id.</summary>
     public const string BannerFolder = "GameEvents/Banners/";
 
+    /// <summary>Where the menu registers each event's pass screen template.</summary>
+    public const string ScreenFolder = "GameEvents/Screens/";
+
     /// <summary>The event's name: its client configuration id.</summary>
     public string name = "";
 

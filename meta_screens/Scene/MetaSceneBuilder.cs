@@ -5,7 +5,9 @@ using Tumblekin.Strategy.MetaScreens.Calendar;
 using Tumblekin.Strategy.MetaScreens.Chest;
 using Tumblekin.Strategy.MetaScreens.Collection;
 using Tumblekin.Strategy.MetaScreens.Controller;
+using Tumblekin.Strategy.MetaScreens.EventPass;
 using Tumblekin.Strategy.MetaScreens.FlyingFx;
+using Tumblekin.Strategy.MetaScreens.GloryPass;
 using Tumblekin.Strategy.MetaScreens.Header;
 using Tumblekin.Strategy.MetaScreens.LevelUp;
 using Tumblekin.Strategy.MetaScreens.Mailbox;
@@ -33,6 +35,7 @@ public static class MetaSceneBuilder
     public static void Register()
     {
         EventBannerBuilder.Register();
+        EventPassScreenBuilder.Register();
         FrameLoop.Current.Scenes.Register(Boot.MetaSceneName, _ => Build());
     }
 
@@ -56,7 +59,7 @@ public static class MetaSceneBuilder
         var quests = QuestsScreenBuilder.Build(frame.Screens);
         controller.uiQuestScreen = quests.GetComponent<UIElement>();
         controller.earlyInitScripts.Add(quests);
-        controller.uiGloryPassScreen = PendingScreenBuilder.Build("GloryPassScreen", frame.Screens, "T_TAB_PASS");
+        controller.uiGloryPassScreen = GloryPassScreenBuilder.Build(frame.Screens).uiRoot;
         MainTabBarBuilder.Build(frame.Footer).tabSelectedId.AddPersistentListener(controller.MainTabActivated);
 
         controller.uiChestPopup = KeyChestPopupBuilder.Build(frame.Popups, controller);

@@ -13,6 +13,8 @@ public sealed class MenuWindowTests
     private const int Rating = 0xC98BFF;
     private const int Highlight = 0xFFC94A;
     private const int Legendary = 0xFFA72E;
+    private const int PremiumEdge = 0xE8B54A;
+    private const int HardCurrency = 0x5EE6C8;
 
     /// <summary>Scene, fixture, screenshot, and the probes: a colour that must cover at least so many pixels between two rows of the 540 x 960 shot.</summary>
     public static TheoryData<string, string, string, (int Colour, int Top, int Bottom, int Pixels)[]> Screens => new()
@@ -23,6 +25,10 @@ public sealed class MenuWindowTests
         { "reward-popup", "new-unit", "menu-reward-popup", [(Highlight, 255, 300, 800), (Legendary, 365, 530, 1500), (Confirm, 630, 710, 10000)] },
         // The level badge's disc and the next button.
         { "levelup-popup", "", "menu-levelup-popup", [(Rating, 380, 520, 8000), (Confirm, 560, 640, 10000)] },
+        // The glory bar and rating in the header, the lit rail and league bands, the claim buttons and the premium rims.
+        { "glory-pass", "climbed", "menu-glory-pass", [(Rating, 40, 140, 2000), (Rating, 180, 880, 10000), (Confirm, 180, 880, 10000), (PremiumEdge, 180, 880, 2000)] },
+        // The step number and bars in the header, the claim buttons, and the gem-coloured offer to buy the next step.
+        { "event-pass", "climbed", "menu-event-pass", [(Highlight, 200, 330, 4000), (Confirm, 330, 880, 10000), (HardCurrency, 330, 880, 10000)] },
     };
 
     [Theory]

@@ -42,6 +42,7 @@ public static class GameArtAssets
                 {
                     name = id,
                     bannerPrefab = Assets.Load<SceneObject>(GameEventConfig.BannerFolder + id),
+                    screenPrefab = Assets.Load<SceneObject>(GameEventConfig.ScreenFolder + id),
                     announce = new GameNewsCfg
                     {
                         newsId = id,

@@ -48,4 +48,8 @@ public static class UIPalette
     public static readonly Color HardCurrency = Color.FromBytes(0x5E, 0xE6, 0xC8);
     public static readonly Color Keys = Color.FromBytes(0xE8, 0x9B, 0x52);
     public static readonly Color Rating = Color.FromBytes(0xC9, 0x8B, 0xFF);
+
+    public static readonly Color PremiumPanel = Color.FromBytes(0x4A, 0x36, 0x1C);
+    public static readonly Color PremiumEdge = Color.FromBytes(0xE8, 0xB5, 0x4A);
+    public static readonly Color LockedVeil = new(0.04f, 0.03f, 0.08f, 0.6f);
 }

@@ -23,6 +23,10 @@ public sealed class RelayMetaClient(IMetaClient real) : IMetaClient
 
     public int QuestClaims { get; private set; }
 
+    public int PassClaims { get; private set; }
+
+    public int PassSkips { get; private set; }
+
     public int UserDataFetches { get; private set; }
 
     /// <summary>Every party change sent: the slot index ("Idx") and the unit.</summary>
@@ -81,8 +85,17 @@ public sealed class RelayMetaClient(IMetaClient real) : IMetaClient
 
     public Task<RewardData?> PerformMailAction(string mailId, MailMessageAction action) => real.PerformMailAction(mailId, action);
     public Task<List<string>?> GetPossibleUnits() => real.GetPossibleUnits();
-    public Task<RewardData?> ClaimBattlePassReward(string battlePassId, string type, int idx) => real.ClaimBattlePassReward(battlePassId, type, idx);
-    public Task<RewardData?> SkipBattlePassStep(string battlePassId) => real.SkipBattlePassStep(battlePassId);
+    public Task<RewardData?> ClaimBattlePassReward(string battlePassId, string type, int idx)
+    {
+        PassClaims++;
+        return real.ClaimBattlePassReward(battlePassId, type, idx);
+    }
+
+    public Task<RewardData?> SkipBattlePassStep(string battlePassId)
+    {
+        PassSkips++;
+        return real.SkipBattlePassStep(battlePassId);
+    }
     public Task<RewardData?> ClaimCalendarStep() => real.ClaimCalendarStep();
     public Task<byte[]?> GetRawData(string url) => real.GetRawData(url);
 
