@@ -26,7 +26,7 @@ public sealed class MenuWindowTests
         // The level badge's disc and the next button.
         { "levelup-popup", "", "menu-levelup-popup", [(Rating, 380, 520, 8000), (Confirm, 560, 640, 10000)] },
         // The glory bar and rating in the header, the lit rail and league bands, the claim buttons and the premium rims.
-        { "glory-pass", "climbed", "menu-glory-pass", [(Rating, 40, 140, 2000), (Rating, 180, 880, 10000), (Confirm, 180, 880, 10000), (PremiumEdge, 180, 880, 2000)] },
+        { "glory-pass", "climbed", "menu-glory-pass", [(Rating, 40, 140, 2000), (Rating, 180, 880, 10000), (Confirm, 180, 880, 10000), (PremiumEdge, 150, 880, 1000)] },
         // The step number and bars in the header, the claim buttons, and the gem-coloured offer to buy the next step.
         { "event-pass", "climbed", "menu-event-pass", [(Highlight, 200, 330, 4000), (Confirm, 330, 880, 10000), (HardCurrency, 330, 880, 10000)] },
     };
