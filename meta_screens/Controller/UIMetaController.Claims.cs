@@ -101,6 +101,7 @@ public sealed partial class UIMetaController
     {
         await MetaServerClient.GetUserData(true);
         StopIfEnded();
+        uiShopScreen?.GetComponent<Shop.UIShopScreen>()?.FillDailyShopOffers(PlayerData.currentData?.shopOffers.dailyOffers ?? []);
         RefillMainScreen();
     }
 

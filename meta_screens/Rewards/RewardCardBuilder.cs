@@ -38,8 +38,8 @@ public static class RewardCardBuilder
         rarityStyle.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         UnitStyleLook.Add(rarityStyle.SceneObject, rarity.SceneObject);
         binds.bindTargets.AddRange([caption.SceneObject, rarity.SceneObject, rarityStyle.SceneObject]);
-        foreach (var key in (string[])["UnitButton", "HeroButton", "GuardButton"])
-            binds.bindTargets.Add(UnitButton(key, card, key == "HeroButton").SceneObject);
+        foreach (var key in UnitButtonBuilder.Keys)
+            binds.bindTargets.Add(UnitButtonBuilder.Build(key, card, PortraitSize, key == "HeroButton").SceneObject);
         var count = UIWidgets.Title("Count", card, "", UITypeScale.Display, UIPalette.Highlight);
         binds.bindTargets.Add(count.SceneObject);
         return card.SceneObject;
@@ -57,38 +57,5 @@ public static class RewardCardBuilder
         var binds = card.AddComponent<UIDataBinds>();
         binds.makeVisibleOnSet = false;
         return (rect, binds);
-    }
-
-    /// <summary>The unit's portrait with its level and shard bar; shown only for the kind whose key the card sets.</summary>
-    private static UIDataBinds UnitButton(string key, RectTransform card, bool hero)
-    {
-        var button = LayoutBuilder.Column(key, card, UIMetrics.Gap / 3f, Alignment.Top);
-        button.SceneObject.GetComponent<VerticalLayout>()!.ExpandChildWidth = false;
-        var portrait = UnitSlotBuilder.Build("Portrait", button, PortraitSize, "IconStyle");
-        var label = UIWidgets.Title("LevelText", button, "", UITypeScale.Body);
-        var labelStyle = UIWidgets.Rect("LabelStyle", button);
-        labelStyle.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        UnitStyleLook.Add(labelStyle.SceneObject, label.SceneObject);
-        var bar = ProgressBarBuilder.Build("Progress", button, withCaption: true);
-        LayoutBuilder.Sized((RectTransform)bar.Transform, width: PortraitSize);
-        var binds = button.SceneObject.AddComponent<UIDataBinds>();
-        binds.bindTargets.AddRange([
-            portrait.Transform.Find(UIDto.IconKey)!.SceneObject,
-            portrait.Transform.Find("IconStyle")!.SceneObject,
-            label.SceneObject, labelStyle.SceneObject, bar.SceneObject]);
-        if (hero)
-            binds.bindTargets.Add(PopupIcon(portrait.Transform).SceneObject);
-        button.SceneObject.SetActive(false);
-        return binds;
-    }
-
-    private static RectTransform PopupIcon(Transform portrait)
-    {
-        var icon = UIWidgets.FullScreen("PopupIcon", portrait);
-        icon.Stretch(8f, 8f, 8f, 8f);
-        var image = UIWidgets.Fill(icon, Color.White);
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return icon;
     }
 }

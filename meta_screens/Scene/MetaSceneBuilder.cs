@@ -17,6 +17,7 @@ using Tumblekin.Strategy.MetaScreens.Purchase;
 using Tumblekin.Strategy.MetaScreens.Quests;
 using Tumblekin.Strategy.MetaScreens.Rewards;
 using Tumblekin.Strategy.MetaScreens.Settings;
+using Tumblekin.Strategy.MetaScreens.Shop;
 using Tumblekin.Strategy.MetaScreens.Tabs;
 using Tumblekin.Strategy.MetaScreens.UnitInfo;
 using Tumblekin.Strategy.UI.Elements;
@@ -53,7 +54,9 @@ public static class MetaSceneBuilder
         controller.uiHeader = header.GetComponent<UIElement>();
         var main = MainScreenBuilder.Build(frame.Screens, controller);
         controller.uiMainScreen = main.GetComponent<UIElement>();
-        controller.uiShopScreen = PendingScreenBuilder.Build("ShopScreen", frame.Screens, "T_TAB_SHOP");
+        var shop = ShopScreenBuilder.Build(frame.Screens);
+        controller.uiShopScreen = shop.GetComponent<UIElement>();
+        controller.earlyInitScripts.Add(shop);
         var collection = CollectionScreenBuilder.Build(frame.Screens, controller);
         controller.uiInventoryScreen = collection.GetComponent<UIElement>();
         var quests = QuestsScreenBuilder.Build(frame.Screens);
