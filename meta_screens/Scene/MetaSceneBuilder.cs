@@ -72,6 +72,9 @@ public static class MetaSceneBuilder
         controller.uiCalendarBigPopup = CalendarPopupBuilder.Big(frame.Popups).GetComponent<UIElement>();
         BuildCollectionPopups(controller, collection, frame);
         controller.uiSettingsPopup = SettingsPopupBuilder.Build(frame.Popups).Settings.GetComponent<UIElement>();
+        var purchase = PurchasePopupBuilder.Build(frame.Popups);
+        shop.onOfferActivated.AddPersistentListener(purchase.FillPurchase);
+        controller.earlyInitScripts.Add(purchase);
         controller.uiRewardPopup = RewardPopupBuilder.Build(frame.Popups).uiRoot;
 
         Fly(frame.Effects, header, GameResourceStack.SoftCurrency, 0);

@@ -16,6 +16,7 @@ public static class ShopOfferRecords
     public const string PriceTextKey = "PriceText";
     public const string CanAffordKey = "CanAfford";
     public const string CountKey = "Count";
+    public const string InteractiveKey = "IsInteractive";
     public const string UnitType = "unit";
     public const string ResourceType = "resource";
     public const string ChestType = "chest";
@@ -41,7 +42,7 @@ public static class ShopOfferRecords
             .Add("IsBest", config?.isBest ?? false)
             .Add(CanAffordKey, CanAfford(offer.price, player))
             .Add("BackFade", isPurchased)
-            .Add("IsInteractive", !isPurchased);
+            .Add(InteractiveKey, !isPurchased);
     }
 
     /// <summary>Only the first stack of a price is shown; no price at all is free.</summary>

@@ -53,7 +53,7 @@ public sealed class UIShopScreen : Behaviour, IEarlyInit
     [NotCopied]
     private readonly ServerRefreshCountdown _dailyRefresh = new();
     [NotCopied]
-    private readonly Dictionary<string, UIDto> _shownOffers = [];
+    private readonly Dictionary<string, UIElement> _shownOffers = [];
     [NotCopied]
     private float _targetScroll = -1f;
 
@@ -139,8 +139,8 @@ public sealed class UIShopScreen : Behaviour, IEarlyInit
         AdController.ShowRewarded(AdController.PL_REWARDED_TEST, () => Log.Info("OnRewardedSuccess"), () => Log.Info("OnRewardedFail"));
     }
 
-    /// <summary>The record of the offer's slot as the last fill made it; none when the shop shows no such offer.</summary>
-    public UIDto? ShownOffer(string offerId) => _shownOffers.GetValueOrDefault(offerId);
+    /// <summary>The slot the last fill made for the offer, its record in the user data; none when the shop shows no such offer.</summary>
+    public UIElement? OfferSlot(string offerId) => _shownOffers.GetValueOrDefault(offerId);
 
     protected override void OnCreated()
     {
@@ -218,7 +218,8 @@ public sealed class UIShopScreen : Behaviour, IEarlyInit
         if (GetOfferSlot(template, list.root ?? list.Transform) is not { } slot || !complete)
             return;
         slot.Set(record, setAsUserData: true);
-        _shownOffers[offerId] = record;
+        if (slot.GetComponent<UIElement>() is { } element)
+            _shownOffers[offerId] = element;
     }
 
     private UIDataBinds? GetOfferSlot(SceneObject? template, Transform parent)
