@@ -24,14 +24,16 @@ public static class PurchasePopupBuilder
 
     private static readonly (string Size, float Height)[] Sizes =
     [
-        (UIPurchasePopup.Big, 760f),
-        (UIPurchasePopup.Medium, 860f),
-        (UIPurchasePopup.Small, 560f),
+        (UIPurchasePopup.Big, 660f),
+        (UIPurchasePopup.Medium, 690f),
+        (UIPurchasePopup.Small, 470f),
     ];
 
     public static UIPurchasePopup Build(Transform popupsRoot)
     {
-        var (popup, card) = PopupBuilder.Build("PurchasePopup", popupsRoot, "T_TAB_SHOP".Locz());
+        var (popup, card) = PopupBuilder.Build("PurchasePopup", popupsRoot, "");
+        // The layout's own caption names the offer; a title above it would only take room a wide window lacks.
+        card.Find("Title")!.SceneObject.SetActive(false);
         var component = popup.SceneObject.AddComponent<UIPurchasePopup>();
         component.uiRoot = popup.Transform;
         component.purchaseRoot = Room(card);

@@ -14,8 +14,8 @@ namespace Tumblekin.Strategy.MetaScreens.Purchase;
 /// </summary>
 public static class PurchaseSlotBuilder
 {
-    public const float PortraitSize = 280f;
-    public const float ArtSize = 240f;
+    public const float PortraitSize = 240f;
+    public const float ArtSize = 180f;
 
     private static readonly string[] ShopOnlyKeys =
     [
@@ -27,13 +27,7 @@ public static class PurchaseSlotBuilder
     {
         var (slot, binds) = Slot("UnitPurchase");
         var caption = Caption(slot);
-        var rarity = UIWidgets.Rect("RarityTextStyle", slot);
-        rarity.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        UnitStyleLook.Add(rarity.SceneObject, caption.SceneObject);
-        var art = OfferCardParts.ArtRoom(slot, PortraitSize);
-        foreach (var key in UnitButtonBuilder.Keys)
-            binds.bindTargets.Add(UnitButtonBuilder.Build(key, art, PortraitSize, key == "HeroButton").SceneObject);
-        binds.bindTargets.Add(art.Find("HeroButton/Portrait/PopupIcon")!.SceneObject);
+        OfferCardParts.UnitArt(slot, binds, caption, PortraitSize);
         Count(slot);
         Detail(slot);
         RecordOnlyKeys.Add(binds, [.. ShopOnlyKeys, "Description"]);
@@ -47,9 +41,7 @@ public static class PurchaseSlotBuilder
         var art = OfferCardParts.ArtRoom(slot, ArtSize);
         OfferCardParts.Picture(UIDto.IconKey, art, ArtSize, UIPalette.SoftCurrency);
         var count = Count(slot);
-        var style = UIWidgets.Rect("Style", slot);
-        style.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        OfferCardParts.CurrencyColours(style.SceneObject, count.SceneObject);
+        OfferCardParts.CurrencyColours(slot, count);
         Detail(slot);
         RecordOnlyKeys.Add(binds, [.. ShopOnlyKeys, "Description"]);
         return slot.SceneObject;

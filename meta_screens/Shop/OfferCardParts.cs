@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Scene;
 using Engine.UI;
+using Tumblekin.Strategy.MetaScreens.Widgets;
+using Tumblekin.Strategy.UI.Binding;
 using Tumblekin.Strategy.UI.Look;
 using Tumblekin.Strategy.UI.Styles;
 
@@ -53,11 +55,29 @@ public static class OfferCardParts
         image.RaycastTarget = false;
     }
 
-    /// <summary>The amount of a resource lot in the colour of its resource ("SC", "HC", "KEY").</summary>
-    public static void CurrencyColours(SceneObject holder, SceneObject target)
+    /// <summary>
+    /// A unit offer's middle: the card records of "UnitButton", "HeroButton" or "GuardButton" with their portraits, a
+    /// hero's "PopupIcon" over its portrait, and the caption in the colour of "RarityTextStyle".
+    /// </summary>
+    public static void UnitArt(RectTransform card, UIDataBinds binds, Label caption, float portraitSize)
     {
-        var style = holder.AddComponent<UIStyleColor>();
-        style.targets.Add(target);
+        var rarity = UIWidgets.Rect("RarityTextStyle", card);
+        rarity.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        UnitStyleLook.Add(rarity.SceneObject, caption.SceneObject);
+        var art = ArtRoom(card, portraitSize);
+        foreach (var key in UnitButtonBuilder.Keys)
+            binds.bindTargets.Add(UnitButtonBuilder.Build(key, art, portraitSize, key == "HeroButton").SceneObject);
+        // A hero's card portrait comes with the offer, over the portrait of its card record.
+        binds.bindTargets.Add(art.Find("HeroButton/Portrait/PopupIcon")!.SceneObject);
+    }
+
+    /// <summary>The amount of a resource lot in the colour of its resource ("Style": "SC", "HC", "KEY").</summary>
+    public static void CurrencyColours(RectTransform card, Label count)
+    {
+        var holder = UIWidgets.Rect("Style", card);
+        holder.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var style = holder.SceneObject.AddComponent<UIStyleColor>();
+        style.targets.Add(count.SceneObject);
         foreach (var (id, color) in Currencies)
             style.styles.styles.Add(new UiStyleColorEntry { id = id, color = color });
     }

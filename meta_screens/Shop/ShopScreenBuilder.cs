@@ -20,7 +20,7 @@ public static class ShopScreenBuilder
     public const float SectionGap = UIMetrics.Gap;
     public const float CellGap = 24f;
     public static readonly Vector2 DealCell = new(320f, 560f);
-    public static readonly Vector2 WideCell = new(492f, 500f);
+    public static readonly Vector2 WideCell = new(492f, 560f);
     public const float RefreshWidth = 250f;
 
     public static UIShopScreen Build(Transform screensRoot)

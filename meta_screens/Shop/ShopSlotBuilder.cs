@@ -27,14 +27,7 @@ public static class ShopSlotBuilder
     {
         var (card, binds) = Card("UnitOffer");
         var caption = Caption(card);
-        var rarity = UIWidgets.Rect("RarityTextStyle", card);
-        rarity.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        UnitStyleLook.Add(rarity.SceneObject, caption.SceneObject);
-        var art = OfferCardParts.ArtRoom(card, ArtSize);
-        foreach (var key in UnitButtonBuilder.Keys)
-            binds.bindTargets.Add(UnitButtonBuilder.Build(key, art, UnitPortrait, key == "HeroButton").SceneObject);
-        // A hero's card portrait comes with the offer, over the portrait of its card record.
-        binds.bindTargets.Add(art.Find("HeroButton/Portrait/PopupIcon")!.SceneObject);
+        OfferCardParts.UnitArt(card, binds, caption, UnitPortrait);
         Count(card);
         Price(card);
         RecordOnlyKeys.Add(binds, "Description");
@@ -48,9 +41,7 @@ public static class ShopSlotBuilder
         var art = OfferCardParts.ArtRoom(card, ArtSize);
         OfferCardParts.Picture(UIDto.IconKey, art, ArtSize, UIPalette.SoftCurrency);
         var count = Count(card);
-        var style = UIWidgets.Rect("Style", card);
-        style.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        OfferCardParts.CurrencyColours(style.SceneObject, count.SceneObject);
+        OfferCardParts.CurrencyColours(card, count);
         Description(card);
         Price(card);
         return binds.SceneObject;

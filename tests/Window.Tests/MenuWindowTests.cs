@@ -30,9 +30,9 @@ public sealed class MenuWindowTests
         // The step number and bars in the header, the claim buttons, and the gem-coloured offer to buy the next step.
         { "event-pass", "climbed", "menu-event-pass", [(Highlight, 200, 330, 4000), (Confirm, 330, 880, 10000), (HardCurrency, 330, 880, 10000)] },
         // The daily deals' title, the gold counts of their cards and the green rims of the prices the player can pay.
-        { "shop", "", "shop", [(Highlight, 85, 110, 600), (Highlight, 340, 370, 400), (Confirm, 370, 720, 2500)] },
+        { "shop", "", "shop", [(Highlight, 85, 110, 600), (Highlight, 340, 370, 400), (Confirm, 370, 720, 1500)] },
         // The chest's picture, the counts of its eight contents and the gem on the price.
-        { "purchase-popup", "chest", "purchase-popup", [(Highlight, 495, 650, 600), (HardCurrency, 715, 745, 60)] },
+        { "purchase-popup", "chest", "purchase-popup", [(Highlight, 425, 580, 600), (HardCurrency, 645, 672, 60)] },
     };
 
     [Theory]

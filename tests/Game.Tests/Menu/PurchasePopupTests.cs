@@ -114,10 +114,10 @@ public sealed class PurchasePopupTests
         ShopScreenTests.OpenShop(stage);
         var gift = FreeDeal(stage);
         TapOffer(stage, gift);
+        var slotBefore = UIShopScreen.instance!.OfferSlot(gift);
 
         stage.Tap(BuyButton);
-        stage.RunUntil(() => stage.Shown("RewardPopup"));
-        stage.Frames(3);
+        stage.RunUntil(() => UIShopScreen.instance.OfferSlot(gift) != slotBefore);
 
         Assert.True(stage.Shown(Popup));
         Assert.False(stage.Shown(BuyButton));

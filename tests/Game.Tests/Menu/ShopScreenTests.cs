@@ -1,5 +1,7 @@
+using Engine;
 using Engine.UI;
 using Game.Tests.Meta;
+using Game.Tests.UI.Kit;
 using Tumblekin.Strategy;
 using Tumblekin.Strategy.Ads;
 using Tumblekin.Strategy.MetaScreens.Display;
@@ -210,5 +212,30 @@ public sealed class ShopScreenTests
         UIEventBus.SendEvent(UIEventBus.UrlScheme + command);
         stage.Frames(12);
         Assert.Equal(expected, shop.scrollRect.VerticalNormalizedPosition, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void The_shop_and_its_purchase_popup_hold_their_layout_at_both_shapes(int width, int height)
+    {
+        using var stage = MenuStage.Open();
+        Screen.SetSize(width, height);
+        OpenShop(stage);
+        var window = new Rect(0, 0, width, height);
+        var problems = LayoutAudit.Problems((RectTransform)stage.Find("ShopScreen").Transform, window);
+
+        var popup = stage.Find("PurchasePopup").GetComponent<Tumblekin.Strategy.MetaScreens.Purchase.UIPurchasePopup>()!;
+        UIEventBus.SendEvent(UIEventBus.UrlScheme + "popup/purchase?type=chest&offerId=Chest_King_01");
+        stage.Frames(2);
+        problems.AddRange(LayoutAudit.Problems((RectTransform)stage.Find("PurchasePopup/Card").Transform, window));
+        foreach (var offerId in (string[])[stage.Player.shopOffers.dailyOffers![0].cfgId!, "Gold_01", "Chest_Offer_01"])
+        {
+            popup.FillPurchase(UIShopScreen.instance!.OfferSlot(offerId)!);
+            stage.Frames(2);
+            problems.AddRange(LayoutAudit.Problems((RectTransform)stage.Find("PurchasePopup/Card").Transform, window));
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
