@@ -34,6 +34,7 @@ public static class PassSlotBuilder
         slot.SceneObject.GetComponent<VerticalLayout>()!.Padding = new Padding(0f, 0f, SlotGap / 2f, SlotGap / 2f);
         MenuLayout.Rigid(slot);
         var binds = slot.SceneObject.AddComponent<UIDataBinds>();
+        binds.userDataTarget = slot.SceneObject.AddComponent<UIElement>();
         binds.additionalUserDataTargets = [];
         if (look.Leagues)
             LeagueBand(slot, look);
@@ -50,7 +51,6 @@ public static class PassSlotBuilder
         foreach (var part in new[] { free, premium, rail, node })
             reached.onSet.AddPersistentListener(part.SetActive);
         RecordOnlyKeys.Add(binds, PassKeys.Index);
-        slot.SceneObject.AddComponent<UIElement>();
         slot.SceneObject.SetActive(false);
         return binds;
     }
