@@ -1,5 +1,8 @@
+using Engine;
+using Engine.UI;
 using Game.Tests.Meta;
 using Game.Tests.Services;
+using Game.Tests.UI.Kit;
 using Tumblekin.Strategy;
 using Tumblekin.Strategy.MetaScreens.Display;
 using Tumblekin.Strategy.MetaScreens.EventPass;
@@ -45,6 +48,8 @@ public sealed class EventPassTests
         Assert.True(stage.Shown(BuyFirst));
         Assert.False(stage.Shown(Steps + "Step1/BuyLevelButton"));
         Assert.Equal("1", stage.Text("Header/Step/" + PassKeys.CurrentStep));
+        var problems = LayoutAudit.Problems((RectTransform)screen.Transform, new Rect(0, 0, 1080, 1920));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
 
         stage.Tap("Header/Time/" + EventPassScreenBuilder.InfoButtonName);
         stage.RunUntil(() => UIInfoPopup.Instance?.IsOpen == true);

@@ -1,5 +1,8 @@
+using Engine;
+using Engine.UI;
 using Game.Tests.Meta;
 using Game.Tests.Services;
+using Game.Tests.UI.Kit;
 using Tumblekin.Strategy;
 using Tumblekin.Strategy.MetaScreens.GloryPass;
 using Tumblekin.Strategy.MetaScreens.Passes;
@@ -55,6 +58,8 @@ public sealed class GloryPassTests
         Assert.False(screen.claimAllButton!.Interactive);
         Assert.Equal(1f, screen.battlePassScroll!.VerticalNormalizedPosition, 3);
         Assert.False(stage.Shown("Header"));
+        var problems = LayoutAudit.Problems((RectTransform)stage.Find("GloryPassScreen").Transform, new Rect(0, 0, 1080, 1920));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Empty(stage.Audit.Missing.Select(miss => miss.ToString()));
         Assert.Empty(stage.Problems());
     }
