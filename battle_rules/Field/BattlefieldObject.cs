@@ -25,6 +25,9 @@ public abstract class BattlefieldObject
 
     /// <summary>Where the object stood in the battlefield's list when the field index was last built.</summary>
     internal int fieldIndex;
+
+    /// <summary>The separation call that last saw this object in its list (a stamp; see <see cref="SeparationSolver"/>).</summary>
+    internal int separationStamp;
     protected float _behaviourUpdateDelay;
     /// <summary>Room for sensors and a pile of effects, so that a new effect mid-fight never grows the list.</summary>
     private readonly List<BattlefieldObjectComponent> _components = new(ComponentCapacity);

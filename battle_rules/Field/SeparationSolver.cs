@@ -48,6 +48,10 @@ internal sealed class SeparationSolver
     private bool _gridStale;
     private bool _useGrid;
 
+    /// <summary>Marks the objects of this call's list, so that one listed twice is seen without a search.</summary>
+    private int _stamp;
+    private bool _hasTwice;
+
     public void Separate(List<BattlefieldObject> objects, bool useGrid)
     {
         _useGrid = useGrid;
@@ -84,9 +88,13 @@ internal sealed class SeparationSolver
                 _neighbours = new int[size * NeighbourRoomPerObject];
             _builtCount = 0;
         }
+        _stamp++;
+        _hasTwice = false;
         for (var i = 0; i < _count; i++)
         {
             var obj = objects[i];
+            _hasTwice |= obj.separationStamp == _stamp;
+            obj.separationStamp = _stamp;
             ref var body = ref _bodies[i];
             body.position = obj.position;
             body.radius = obj.radius;
@@ -127,18 +135,14 @@ internal sealed class SeparationSolver
         ref var own = ref bodies[index];
         var origin = own.position;
         var ownRadius = own.radius;
-        var nearby = FindNearbyColliders(index);
-        for (var k = 0; k < nearby.Length; k++)
+        foreach (var otherIndex in FindNearbyColliders(index))
         {
-            var otherIndex = nearby[k];
-            if (otherIndex == index)
-                continue;
             ref var other = ref bodies[otherIndex];
             var reach = ownRadius + other.radius;
             var delta = origin - other.position;
-            if (delta == Vector2.Zero)
+            if (delta.X == 0f && delta.Y == 0f)
                 delta = CoincidenceNudge(_objects[index]);
-            var squared = delta.LengthSquared();
+            var squared = delta.X * delta.X + delta.Y * delta.Y;
             if (squared > reach * reach || !CanCollide(index, ref own, otherIndex, ref other))
                 continue;
             var distance = MathF.Sqrt(squared);
@@ -175,12 +179,12 @@ internal sealed class SeparationSolver
 
     /// <summary>
     /// <see cref="BattlefieldObject.CanCollideWith"/> from the captured facts (no kind overrides it), so the pair walk
-    /// reads no object but for a list holding one object twice.
+    /// reads no object unless the list holds one object twice.
     /// </summary>
     private bool CanCollide(int index, ref Body own, int otherIndex, ref Body other) =>
-        (other.layer & own.layer) != 0 && other.collider && !ReferenceEquals(_objects[index], _objects[otherIndex]);
+        (other.layer & own.layer) != 0 && other.collider && !(_hasTwice && ReferenceEquals(_objects[index], _objects[otherIndex]));
 
-    /// <summary>Every collider in list order without the grid; with it, those that may touch, still in list order.</summary>
+    /// <summary>Every other collider in list order without the grid; with it, those that may touch, still in list order.</summary>
     private ReadOnlySpan<int> FindNearbyColliders(int index)
     {
         if (!_useGrid)
@@ -188,7 +192,7 @@ internal sealed class SeparationSolver
             _nearby.Clear();
             for (var i = 0; i < _count; i++)
             {
-                if (_bodies[i].collider)
+                if (_bodies[i].collider && i != index)
                     _nearby.Add(i);
             }
             return CollectionsMarshal.AsSpan(_nearby);
@@ -246,6 +250,7 @@ internal sealed class SeparationSolver
     private void AskNeighbours(int index)
     {
         _grid.Query(_grid.BuiltPosition(index), _bodies[index].radius + GridMargin + NeighbourSlack, _nearby);
+        _nearby.Remove(index);
         if (_neighbours.Length < _neighbourFill + _nearby.Count)
             Array.Resize(ref _neighbours, Math.Max(_neighbours.Length * 2, _neighbourFill + _nearby.Count));
         _nearby.CopyTo(_neighbours, _neighbourFill);
