@@ -90,18 +90,23 @@ public static class BattleBenchmark
         var many = PlayAll(fixture, seed, battles, parallel);
         var same = one.records.AsSpan().SequenceEqual(many.records);
         Line($"battle: {fixture.title}, seeds {seed} to {seed + battles - 1}, {battles} battles, load average before {load}");
-        Line($"  --parallel 1:        {one.perSecond,8:0.0} battles/s  ({one.seconds:0.000} s)");
-        Line($"  {$"--parallel {parallel}:",-20} {many.perSecond,8:0.0} battles/s  ({many.seconds:0.000} s)");
-        Line($"  speed-up:            {many.perSecond / one.perSecond:0.00}x over --parallel 1 on {Environment.ProcessorCount} cores");
+        Line($"  --parallel 1:        {one.perSecond,8:0.0} battles/s  ({one.seconds:0.000} s, {one.cpuPerBattle * 1000:0.0} ms of CPU per battle)");
+        Line($"  {$"--parallel {parallel}:",-20} {many.perSecond,8:0.0} battles/s  ({many.seconds:0.000} s, {many.cpuPerBattle * 1000:0.0} ms of CPU per battle)");
+        Line($"  speed-up:            {many.perSecond / one.perSecond:0.00}x over --parallel 1 on {Environment.ProcessorCount} cores, load average after {LoadAverage()}");
+        Line($"  CPU per battle:      {many.cpuPerBattle / one.cpuPerBattle:0.00}x that of --parallel 1");
         Line($"  records:             {(same ? "every one the same on both runs" : "DIFFERENT between the runs")}");
     }
 
-    /// <summary>Workers take the next battle until none is left; each battle is played start to end on one thread.</summary>
-    private static (string[] records, double seconds, double perSecond) PlayAll(Fixture fixture, int seed, int battles, int threads)
+    /// <summary>
+    /// Workers take the next battle until none is left; each battle is played start to end on one thread. The process's
+    /// CPU time per battle tells what the threads cost each other, whatever else the machine is running.
+    /// </summary>
+    private static (string[] records, double seconds, double perSecond, double cpuPerBattle) PlayAll(Fixture fixture, int seed, int battles, int threads)
     {
         var records = new string[battles];
         var next = -1;
         var workers = new Thread[threads];
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var wall = Stopwatch.StartNew();
         for (var t = 0; t < threads; t++)
         {
@@ -115,7 +120,8 @@ public static class BattleBenchmark
         foreach (var worker in workers)
             worker.Join();
         wall.Stop();
-        return (records, wall.Elapsed.TotalSeconds, battles / wall.Elapsed.TotalSeconds);
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds;
+        return (records, wall.Elapsed.TotalSeconds, battles / wall.Elapsed.TotalSeconds, cpu / battles);
     }
 
     private static string LoadAverage()
