@@ -5,12 +5,17 @@ public sealed class BattleBehaviourSelector : BattleBehaviour
 {
     public readonly List<BattleBehaviour> behaviours = new();
 
+    /// <summary>The children with a step of their own (timers, running sequences), in the same order.</summary>
+    private readonly List<BattleBehaviour> _stepped = new();
+
     public void Add(BattleBehaviour? behaviour)
     {
         if (behaviour is null)
             return;
         Adopt(behaviour);
         behaviours.Add(behaviour);
+        if (HasStep(behaviour))
+            _stepped.Add(behaviour);
     }
 
     public void AddFirst(BattleBehaviour? behaviour)
@@ -19,6 +24,8 @@ public sealed class BattleBehaviourSelector : BattleBehaviour
             return;
         Adopt(behaviour);
         behaviours.Insert(0, behaviour);
+        if (HasStep(behaviour))
+            _stepped.Insert(0, behaviour);
     }
 
     public override bool UpdateBehaviour(float dt)
@@ -33,8 +40,8 @@ public sealed class BattleBehaviourSelector : BattleBehaviour
 
     public override void Update(float dt)
     {
-        for (var i = 0; i < behaviours.Count; i++)
-            behaviours[i].Update(dt);
+        for (var i = 0; i < _stepped.Count; i++)
+            _stepped[i].Update(dt);
     }
 
     protected override void OnOwnerChanged(BattlefieldObject? newOwner)
@@ -42,6 +49,9 @@ public sealed class BattleBehaviourSelector : BattleBehaviour
         for (var i = 0; i < behaviours.Count; i++)
             behaviours[i].owner = newOwner;
     }
+
+    private static bool HasStep(BattleBehaviour behaviour) =>
+        StepOverrides.Overrides(behaviour.GetType(), typeof(BattleBehaviour), nameof(Update));
 
     private void Adopt(BattleBehaviour behaviour)
     {

@@ -8,8 +8,16 @@ public abstract class BattlefieldObjectComponent
     private bool _enabled;
     protected readonly TimedCoroutineRunner _updateCoroutine = new();
     private bool _lateRoutineDue;
+    private readonly bool _routineLate;
+    private readonly bool _hasInternalUpdate;
 
-    /// <summary>A routine that must see the effects of all the owner's components of this tick steps after them.</summary>
+    protected BattlefieldObjectComponent()
+    {
+        _routineLate = runsRoutineLate;
+        _hasInternalUpdate = StepOverrides.Overrides(GetType(), typeof(BattlefieldObjectComponent), nameof(InternalUpdate));
+    }
+
+    /// <summary>A routine that must see the effects of all the owner's components of this tick steps after them; a constant of the kind, read once.</summary>
     protected virtual bool runsRoutineLate => false;
 
     public bool enabled
@@ -31,8 +39,9 @@ public abstract class BattlefieldObjectComponent
     {
         if (!_enabled)
             return;
-        InternalUpdate(dt);
-        if (runsRoutineLate)
+        if (_hasInternalUpdate)
+            InternalUpdate(dt);
+        if (_routineLate)
             _lateRoutineDue = true;
         else
             _updateCoroutine.Update(dt);
