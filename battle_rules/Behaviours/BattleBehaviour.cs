@@ -10,6 +10,9 @@ public abstract class BattleBehaviour
 {
     private BattlefieldObject? _owner;
 
+    /// <summary>The owner when it walks, found once: walking and stopping are asked every step.</summary>
+    private BattlefieldUnit? _walker;
+
     /// <summary>The object it acts for; containers hand it on to their children.</summary>
     public BattlefieldObject? owner
     {
@@ -17,6 +20,7 @@ public abstract class BattleBehaviour
         set
         {
             _owner = value;
+            _walker = value as BattlefieldUnit;
             OnOwnerChanged(value);
         }
     }
@@ -40,7 +44,7 @@ public abstract class BattleBehaviour
     /// <summary>Behaviours that walk or stop act on units only.</summary>
     protected void SetMove(bool move)
     {
-        if (_owner is BattlefieldUnit unit)
-            unit.move = move;
+        if (_walker is not null)
+            _walker.move = move;
     }
 }
