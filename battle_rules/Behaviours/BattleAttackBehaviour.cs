@@ -55,7 +55,7 @@ public sealed class BattleAttackBehaviour : BattleBehaviour
     }
 
     private bool IsInRange(BattlefieldObject? target) =>
-        target is not null && owner is not null && owner.IsObjectInRange(target, getRange() + owner.radius, out _);
+        target is not null && owner is not null && owner.IsObjectWithin(target, getRange() + owner.radius);
 
     /// <summary>The rhythm owns the one sequence it restarts, so attacking allocates nothing.</summary>
     private IEnumerator<float> AttackRhythm(AttackSequence sequence)

@@ -243,6 +243,15 @@ public abstract class BattlefieldObject
         return true;
     }
 
+    /// <summary>The test of <see cref="IsObjectInRange(BattlefieldObject, float, out float)"/> without the distance, which costs a root.</summary>
+    public bool IsObjectWithin(BattlefieldObject other, float range) => IsObjectWithin(position, other, range);
+
+    public static bool IsObjectWithin(Vector2 centre, BattlefieldObject other, float range)
+    {
+        var reach = other.radius + range;
+        return !(Vector2.DistanceSquared(centre, other.position) > reach * reach);
+    }
+
     public void LookTo(BattlefieldObject? target)
     {
         if (target is null || ReferenceEquals(target, this))

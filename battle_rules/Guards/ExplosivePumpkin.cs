@@ -58,7 +58,7 @@ public sealed class ExplosivePumpkin : BattleAttackerUnit
     {
         ExplodeDamageUnits(_explosionRadius);
         var nexus = FirstEnemyNexus();
-        if (nexus is not null && IsObjectInRange(nexus, _explosionRadius + radius, out _))
+        if (nexus is not null && IsObjectWithin(nexus, _explosionRadius + radius))
             nexus.Damage((int)(nexus.maxHealth * fraction), this);
     }
 

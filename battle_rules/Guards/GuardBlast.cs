@@ -17,7 +17,7 @@ internal static class GuardBlast
         {
             if (obj.side == guard.side || (unitsOnly && obj is not BattlefieldUnit))
                 continue;
-            if (!guard.IsObjectInRange(centre, obj, blastRadius, out _))
+            if (!BattlefieldObject.IsObjectWithin(centre, obj, blastRadius))
                 continue;
             obj.Damage(damage, guard);
             guard.GiveEffect(obj, guard.NewEffect<FreezeBuffComponent>(), stunDuration, BattleObjectAffects.Stun);

@@ -46,7 +46,7 @@ public sealed class TrapSpell : BattlefieldTriggerSpell
         {
             foreach (var obj in field.ObjectsNear(position, _triggerRadius))
             {
-                if (obj.side != side && (obj.movementLayer & _triggerLayer) != 0 && IsObjectInRange(obj, _triggerRadius, out _))
+                if (obj.side != side && (obj.movementLayer & _triggerLayer) != 0 && IsObjectWithin(obj, _triggerRadius))
                     obj.Damage(_damage, this);
             }
         }

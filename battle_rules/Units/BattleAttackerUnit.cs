@@ -162,7 +162,7 @@ public class BattleAttackerUnit : BattlefieldUnit
         {
             if (obj.side == side || (obj.movementLayer & layerMask) == 0 || obj is not BattlefieldUnit)
                 continue;
-            if (IsObjectInRange(centre, obj, explosionRadius, out _))
+            if (IsObjectWithin(centre, obj, explosionRadius))
                 PerformDamage(obj, damage);
         }
     }
