@@ -100,6 +100,20 @@ public sealed class GloryPassTests
         AnalyticsServices.Reset();
     }
 
+    [Theory]
+    [InlineData(3, "FreeSide/FreeDto", "PurchasePopup")]
+    [InlineData(1, "PremiumSide/PremiumDto", "UnitInfoPopup")]
+    public void A_tapped_reward_on_the_track_opens_the_chest_or_unit_it_names(int step, string cell, string popup)
+    {
+        using var stage = MenuStage.Open();
+        Open(stage);
+
+        stage.Tap(Steps + "Step" + step + "/Step/" + cell);
+        stage.Frames(2);
+
+        Assert.True(stage.Shown(popup));
+    }
+
     [Fact]
     public void Two_taps_in_one_frame_send_one_claim()
     {
