@@ -3,6 +3,7 @@ using Bench;
 // One line per benchmark: the name on the command line and the entry that runs it with the remaining arguments.
 var benchmarks = new Dictionary<string, Func<string[], Task<int>>>(StringComparer.Ordinal)
 {
+    ["ai"] = rest => Task.FromResult(AiBenchmark.Run(rest)),
     ["battle"] = BattleBenchmark.RunAsync,
     ["battle-scale"] = rest => Task.FromResult(BattleScaleBenchmark.Run(rest)),
     ["economy"] = Bench.Economy.EconomyCommand.RunAsync,

@@ -5,7 +5,8 @@ namespace Engine.Navigation;
 /// <summary>A path's corners from start to end, straight lines between them; reused by each search it is given to.</summary>
 public sealed class NavMeshPath
 {
-    private readonly List<Vector3> _corners = [];
+    // Room for the corners of most paths from the start: an agent that first meets a longer path would allocate mid-walk.
+    private readonly List<Vector3> _corners = new(16);
 
     public IReadOnlyList<Vector3> Corners => _corners;
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.Invalid;

@@ -13,10 +13,12 @@ public static class KitSandbox
         new JumpRebindArea(),
     ];
 
-    public static SandboxStage Build()
+    public static SandboxStage Build() => Build(Areas);
+
+    public static SandboxStage Build(IReadOnlyList<ISandboxArea> areas)
     {
         var stage = SandboxStageBuilder.Build();
-        foreach (var area in Areas)
+        foreach (var area in areas)
             area.Build(stage);
         stage.Activate();
         return stage;

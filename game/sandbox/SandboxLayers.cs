@@ -8,4 +8,6 @@ public static class SandboxLayers
     public const int Player = 10;
     public const int Ghost = 11;
     public const int Pickups = 12;
+    public const int Targets = 13;
+    public const int Ragdolls = 14;
 }

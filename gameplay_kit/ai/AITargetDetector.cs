@@ -153,6 +153,8 @@ public class AITargetDetector : Behaviour
     {
         _tempTargets.Clear();
         var registry = AITarget.targets;
+        // Room for every target at once: growing by the scans' new highs would allocate long after start-up.
+        _tempTargets.EnsureCapacity(registry.Count);
         for (var i = 0; i < registry.Count; i++)
         {
             if (CheckTargetFull(registry[i], _scanPosition))

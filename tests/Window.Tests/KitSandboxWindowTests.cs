@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Loop;
 using Engine.Raylib.Pictures;
-using Engine.UI;
 using Tumblekin.Strategy.Sandbox;
 
 namespace Window.Tests;
@@ -19,48 +17,16 @@ public sealed class KitSandboxWindowTests
             var (exitCode, output) = GameProcess.Run(TimeSpan.FromMinutes(1), dataFolder, "--scene", "kit-sandbox", "--screenshot", path, "--frames", "10");
 
             Assert.True(exitCode == 0, output);
-            var picture = PictureFile.Load(path);
-            var camera = CameraFor(picture);
-            Assert.True(Near(picture, camera, CoinsArea.CoinPositions[0] + new Vector3(0f, 0.6f, 0f), IsGold), "no coin");
-            Assert.True(Near(picture, camera, LeverDoorArea.LeverPosition + new Vector3(0f, 1.14f, 0.55f), IsRed), "no lever knob");
-            Assert.True(Near(picture, camera, CratePlacementArea.FirstCratePosition, IsWood), "no crate");
+            var probe = SandboxProbe.Of(PictureFile.Load(path));
+            Assert.True(probe.Near(CoinsArea.CoinPositions[0] + new Vector3(0f, 0.6f, 0f), IsGold), "no coin");
+            Assert.True(probe.Near(LeverDoorArea.LeverPosition + new Vector3(0f, 1.14f, 0.55f), IsRed), "no lever knob");
+            Assert.True(probe.Near(CratePlacementArea.FirstCratePosition, IsWood), "no crate");
         }
         finally
         {
             if (Directory.Exists(dataFolder))
                 Directory.Delete(dataFolder, recursive: true);
         }
-    }
-
-    /// <summary>The sandbox's camera on a screen of the screenshot's size, to find where the props are drawn.</summary>
-    private static Engine.Rendering.Camera CameraFor(PictureFile picture)
-    {
-        var (width, height) = (Screen.Width, Screen.Height);
-        FrameLoop.Reset();
-        Screen.SetSize(picture.Width, picture.Height);
-        var camera = SandboxStageBuilder.Camera();
-        Screen.SetSize(width, height);
-        return camera;
-    }
-
-    /// <summary>Whether a pixel within a few pixels of where <paramref name="world"/> is drawn matches.</summary>
-    private static bool Near(PictureFile picture, Engine.Rendering.Camera camera, Vector3 world, Func<PixelColor, bool> matches)
-    {
-        var (width, height) = (Screen.Width, Screen.Height);
-        Screen.SetSize(picture.Width, picture.Height);
-        var screen = camera.WorldToScreenPoint(world);
-        Screen.SetSize(width, height);
-        var (x, y) = ((int)screen.X, picture.Height - 1 - (int)screen.Y);
-        for (var dy = -6; dy <= 6; dy++)
-        {
-            for (var dx = -6; dx <= 6; dx++)
-            {
-                var (px, py) = (x + dx, y + dy);
-                if (px >= 0 && py >= 0 && px < picture.Width && py < picture.Height && matches(picture[px, py]))
-                    return true;
-            }
-        }
-        return false;
     }
 
     private static bool IsGold(PixelColor c) => c.R > 170 && c.G > 130 && c.B < 110;
