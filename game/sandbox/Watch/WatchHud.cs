@@ -1,6 +1,6 @@
 using System.Globalization;
-using Engine.UI;
 using Engine.Scene;
+using Engine.UI;
 
 namespace Tumblekin.Strategy.Sandbox.Watch;
 
