@@ -23,14 +23,7 @@ public sealed class VillagersArea : ISandboxArea
         wander.randomDirectionAngle = true;
 
         var shy = Villager("Shy villager", stage.World.Transform, ShyPosition, WatchPalette.Linen);
-        shy.AddComponent<AITargetsGroup>().groupType = WatchKinds.Villagers;
-        var sensor = shy.AddComponent<SectorAISensor>();
-        sensor.radius = ShyDistance;
-        sensor.sectorAngle = 180f;
-        sensor.height = 2f;
-        var detector = shy.AddComponent<AITargetDetector>();
-        detector.updatePeriod = 0.2f;
-        detector.distanceSort = AITargetDetector.DistanceSort.Nearest;
+        var detector = Lookout.Add(shy, WatchKinds.Villagers, ShyDistance, halfAngle: 180f, height: 2f, linesOfSight: false);
         var flee = shy.AddComponent<EscapeAIBehaviour>();
         flee.escapeDistance = ShyDistance;
         detector.onTargetEnter.AddPersistentListener(flee.SetTarget);

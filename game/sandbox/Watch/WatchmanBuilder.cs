@@ -37,16 +37,7 @@ public static class WatchmanBuilder
         var agent = body.AddComponent<NavMeshAgent>();
         agent.Speed = 2.2f;
         agent.TurnSpeed = 240f;
-        body.AddComponent<AITargetsGroup>().groupType = WatchKinds.Watch;
-        var sensor = body.AddComponent<SectorAISensor>();
-        sensor.radius = SightRadius;
-        sensor.sectorAngle = 80f;
-        sensor.height = 2.5f;
-        var detector = body.AddComponent<AITargetDetector>();
-        detector.updatePeriod = 0.2f;
-        detector.distanceSort = AITargetDetector.DistanceSort.Nearest;
-        detector.checkCollision = true;
-        detector.obstacleLayers = LayerMask.Of(SandboxLayers.Props);
+        var detector = Lookout.Add(body, WatchKinds.Watch, SightRadius, halfAngle: 80f, height: 2.5f, linesOfSight: true);
         var hunt = body.AddComponent<AggressiveAIBehaviour>();
         hunt.navMeshAgent = agent;
         hunt.attackDistance = AttackDistance;
