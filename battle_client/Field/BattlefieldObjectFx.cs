@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cobblefen.GameUtils.Misc;
 using Engine.Events;
 using Engine.Scene;
@@ -22,7 +21,8 @@ public sealed class BattlefieldObjectFx : Behaviour
     {
         if (destroyFx is null)
             return;
-        SceneObject.Instantiate(destroyFx, Transform.Position, Quaternion.Identity).SetActive(true);
+        // The copy keeps the fallen object's facing: a side-B unit faces the other way from side A's.
+        SceneObject.Instantiate(destroyFx, Transform.Position, Transform.Rotation).SetActive(true);
     }
 
     public void LevelUp() => Activate(levelUpFx);

@@ -34,8 +34,8 @@ public sealed class FieldStage : IDisposable
     public static BattleFieldObjSpawnData Unit(string cfg, BattleSide side = BattleSide.SideA, int level = 1) =>
         new() { cfg = cfg, side = side, mergeLevel = level, maxHealth = 100, attackPeriod = 1f };
 
-    public static BattleFieldObjState State(float x = 5f, float y = 5f, int health = 100, byte level = 1) =>
-        new() { x = x, y = y, dir = 90f, health = health, normalizedHealth = health / 100f, level = level };
+    public static BattleFieldObjState State(float x = 5f, float y = 5f, int health = 100, byte level = 1, float dir = 90f) =>
+        new() { x = x, y = y, dir = dir, health = health, normalizedHealth = health / 100f, level = level };
 
     public void Frame() => Loop.RunFrame(1f / 60f);
 

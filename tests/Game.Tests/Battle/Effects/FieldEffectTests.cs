@@ -1,7 +1,9 @@
+using System.Numerics;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scene;
 using Tumblekin.Strategy;
+using Tumblekin.Strategy.Battle;
 using Tumblekin.Strategy.BattleClient.Effects;
 using static Game.Tests.Battle.FieldStage;
 
@@ -47,6 +49,24 @@ public sealed class FieldEffectTests
         Assert.InRange(dissolve, 0.5f, 1.2f);
         Assert.True(dust > 0);
         Assert.True(copy.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(BattleSide.SideA, 90f)]
+    [InlineData(BattleSide.SideB, 270f)]
+    [InlineData(BattleSide.SideB, 200f)]
+    public void A_dissolving_copy_keeps_the_fallen_units_facing(BattleSide side, float dir)
+    {
+        using var stage = new FieldStage();
+        stage.Field.SpawnFieldObject(7, Unit("Unit_01_Zombie", side, level: 2), State(dir: dir));
+        stage.Frames(2);
+        var facing = stage.Field.battleObjects[7].Transform.Rotation;
+
+        stage.Field.DestroyFieldObject(7);
+        stage.Frames(3);
+        var copy = TopLevel(stage).Single(o => o.Name.StartsWith("Death_Unit_01_Zombie_2", StringComparison.Ordinal));
+
+        Assert.True(MathF.Abs(Quaternion.Dot(facing, copy.Transform.Rotation)) > 0.9999f, $"the copy turned from {facing} to {copy.Transform.Rotation}");
     }
 
     [Fact]
