@@ -14,11 +14,21 @@ public static class EffectParticles
     /// <summary>A child that throws <paramref name="count"/> particles each time it is switched on, and fades them out.</summary>
     public static ParticleSystem Burst(Transform parent, string name, Vector3 at, Color color, int count, float speed, float size, float lifetime, Vector3 gravity)
     {
+        var system = Stream(parent, name, at, color, count, 0f, speed, size, lifetime, gravity);
+        var burst = system.AddComponent<ParticleBurst>();
+        burst.system = system;
+        burst.count = count;
+        return system;
+    }
+
+    /// <summary>A child that keeps emitting <paramref name="rate"/> particles a second, at most <paramref name="count"/> alive, and fades them out.</summary>
+    public static ParticleSystem Stream(Transform parent, string name, Vector3 at, Color color, int count, float rate, float speed, float size, float lifetime, Vector3 gravity)
+    {
         var node = new SceneObject(name, parent);
         node.Transform.LocalPosition = at;
         var system = node.AddComponent<ParticleSystem>();
         system.MaxParticles = count;
-        system.EmissionRate = 0f;
+        system.EmissionRate = rate;
         system.Shape = EmitterShape.Sphere;
         system.StartColor = color;
         system.StartSpeed = speed;
@@ -26,9 +36,6 @@ public static class EffectParticles
         system.StartLifetime = lifetime;
         system.Gravity = gravity;
         system.SizeOverLifetime = FadeOut;
-        var burst = node.AddComponent<ParticleBurst>();
-        burst.system = system;
-        burst.count = count;
         return system;
     }
 

@@ -35,7 +35,7 @@ public static class FieldGlow
         {
             var at = piece.Transform.Position;
             if (piece.SceneObject.Name == nameof(PrimitiveShape.Cylinder) && piece.Transform.Parent?.SceneObject.Name == "Graves")
-                Light(graveyard, new Vector3(at.X + 0.22f, 0.14f, at.Z + 0.42f), Candle, 0.22f);
+                Light(graveyard, new Vector3(at.X + 0.22f, 0.14f, at.Z + 0.42f), Candle, 0.3f);
             else if (piece.SceneObject.Name == nameof(PrimitiveShape.Sphere) && at.Y > 1.5f)
                 Light(graveyard, at, Candle, 0.9f);
         }

@@ -10,7 +10,7 @@ namespace Tumblekin.Strategy.BattleClient.Effects;
 public static class ModelEffects
 {
     private const float EyePointSize = 0.32f;
-    private static readonly Color TrailColor = Color.FromBytes(0x9A, 0x6B, 0xFF);
+    private static readonly Color TrailColor = Color.FromBytes(0x9A, 0x6B, 0xFF, 0x48);
 
     public static void Dress(SceneObject model, string figure)
     {
@@ -37,8 +37,8 @@ public static class ModelEffects
 
     private static void AddJumpTrail(SceneObject model)
     {
-        var trail = EffectParticles.Burst(model.Transform, "JumpTrail", new Vector3(0f, 0.6f, 0f), TrailColor, 60, 0.4f, 0.35f, 0.45f, Vector3.Zero);
-        trail.EmissionRate = 90f;
+        // Always emitting, seen only after a jump: the wisps left where the Reaper stood mark the way it went.
+        var trail = EffectParticles.Stream(model.Transform, "JumpTrail", new Vector3(0f, 0.45f, 0f), TrailColor, 90, 140f, 1.5f, 0.6f, 0.6f, new Vector3(0f, 0.8f, 0f));
         var helper = model.AddComponent<TeleportTrailHelper>();
         helper.particles = [trail];
         helper.activationSpeed = 6f;

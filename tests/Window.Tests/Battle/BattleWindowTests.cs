@@ -18,33 +18,16 @@ public sealed class BattleWindowTests
 
             Assert.True(exitCode == 0, output);
             var shot = PictureFile.Load(path);
-            Assert.True(Count(shot, 0, 100, 540, 500, UIPalette.SideOur) > 150, "no nexus or units of our side on the field");
-            Assert.True(Count(shot, 0, 60, 540, 300, UIPalette.SideEnemy) > 150, "no nexus or units of the enemy's side on the field");
-            Assert.True(Count(shot, 150, 350, 390, 500, new Engine.Color(0.25f, 0.23f, 0.29f)) > 2000, "no field under the fight");
-            Assert.True(Count(shot, 60, 520, 470, 760, new Engine.Color(0.08f, 0.07f, 0.13f)) > 20000, "no board cells");
-            Assert.True(Count(shot, 0, 0, 540, 100, UIPalette.Highlight) > 300, "no wave bar");
+            Assert.True(ShotProbe.Count(shot, 0, 100, 540, 500, UIPalette.SideOur) > 150, "no nexus or units of our side on the field");
+            Assert.True(ShotProbe.Count(shot, 0, 60, 540, 300, UIPalette.SideEnemy) > 150, "no nexus or units of the enemy's side on the field");
+            Assert.True(ShotProbe.Count(shot, 150, 350, 390, 500, new Engine.Color(0.25f, 0.23f, 0.29f)) > 2000, "no field under the fight");
+            Assert.True(ShotProbe.Count(shot, 60, 520, 470, 760, new Engine.Color(0.08f, 0.07f, 0.13f)) > 20000, "no board cells");
+            Assert.True(ShotProbe.Count(shot, 0, 0, 540, 100, UIPalette.Highlight) > 300, "no wave bar");
         }
         finally
         {
             if (Directory.Exists(dataFolder))
                 Directory.Delete(dataFolder, recursive: true);
         }
-    }
-
-    /// <summary>Pixels near a colour in a box of the screenshot (x and y from the top-left corner, in pixels).</summary>
-    private static int Count(PictureFile shot, int left, int top, int right, int bottom, Engine.Color color)
-    {
-        var (r, g, b) = (color.R * 255f, color.G * 255f, color.B * 255f);
-        var count = 0;
-        for (var y = top; y < bottom; y++)
-        {
-            for (var x = left; x < right; x++)
-            {
-                var pixel = shot[x, y];
-                if (MathF.Abs(pixel.R - r) + MathF.Abs(pixel.G - g) + MathF.Abs(pixel.B - b) < 60f)
-                    count++;
-            }
-        }
-        return count;
     }
 }
