@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Func<string[], Task<int>>>(StringCompare
 {
     ["ai"] = rest => Task.FromResult(AiBenchmark.Run(rest)),
     ["battle"] = BattleBenchmark.RunAsync,
+    ["battle-window"] = rest => Task.FromResult(Bench.BattleWindow.BattleWindowCommand.Run(rest)),
     ["battle-scale"] = rest => Task.FromResult(BattleScaleBenchmark.Run(rest)),
     ["economy"] = Bench.Economy.EconomyCommand.RunAsync,
     ["frameloop"] = FrameLoopBenchmark.RunAsync,

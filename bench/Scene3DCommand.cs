@@ -137,7 +137,7 @@ internal static class Scene3DCommand
         Raylib_cs.Raylib.SetTargetFPS(0);
         try
         {
-            var meshes = Array.ConvertAll(Pieces, BareMesh);
+            var meshes = Array.ConvertAll(Pieces, shape => BareMeshes.Upload(Primitives.Get(shape)));
             var material = Raylib_cs.Raylib.LoadMaterialDefault();
             var camera = new Raylib_cs.Camera3D(new Vector3(0f, 16f, -14f), new Vector3(0f, 0f, 2f), Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective);
             var warm = frames / 5;
@@ -171,24 +171,6 @@ internal static class Scene3DCommand
         {
             Raylib_cs.Raylib.CloseWindow();
         }
-    }
-
-    private static Raylib_cs.Mesh BareMesh(PrimitiveShape shape)
-    {
-        var source = Primitives.Get(shape);
-        var mesh = new Raylib_cs.Mesh(source.Vertices.Length, source.TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        source.Vertices.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-        source.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
-        source.Uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
-        var indices = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < indices.Length; i++)
-            indices[i] = (ushort)source.Indices[i];
-        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 
     private static Vector3 ModelPosition(int i) => new((i % 15 - 7) * 1.3f, 0f, (i / 15 - 5) * 1.6f);

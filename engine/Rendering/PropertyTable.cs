@@ -26,14 +26,23 @@ internal sealed class PropertyTable
 
     public void Clear() => _colorCount = _floatCount = _textureCount = 0;
 
+    /// <summary>Takes the other table's entries into this one's arrays, growing them only when they are too short.</summary>
     public void CopyFrom(PropertyTable other)
     {
-        _colors = (Entry<Color>[])other._colors.Clone();
-        _floats = (Entry<float>[])other._floats.Clone();
-        _textures = (Entry<Picture?>[])other._textures.Clone();
-        _colorCount = other._colorCount;
-        _floatCount = other._floatCount;
-        _textureCount = other._textureCount;
+        _colorCount = Copy(other._colors, other._colorCount, ref _colors, _colorCount);
+        _floatCount = Copy(other._floats, other._floatCount, ref _floats, _floatCount);
+        _textureCount = Copy(other._textures, other._textureCount, ref _textures, _textureCount);
+    }
+
+    private static int Copy<T>(Entry<T>[] from, int count, ref Entry<T>[] to, int oldCount)
+    {
+        if (to.Length < count)
+            to = new Entry<T>[from.Length];
+        Array.Copy(from, to, count);
+        // Entries past the count are never read, but must not keep what they held (a texture) alive.
+        if (oldCount > count)
+            Array.Clear(to, count, oldCount - count);
+        return count;
     }
 
     private static void Set<T>(ref Entry<T>[] entries, ref int count, int id, T value)

@@ -29,9 +29,16 @@ internal static class GameProcess
     public static RunningGame Start(string dataFolder, params string[] args) =>
         new(Process.Start(StartInfo(dataFolder, withDisplay: true, args)) ?? throw new InvalidOperationException("The game did not start"));
 
-    private static (int ExitCode, string Output) Run(TimeSpan timeout, string? dataFolder, bool withDisplay, string[] args)
+    /// <summary>Runs the benchmark program, built beside the game, as a developer would from the command line.</summary>
+    public static (int ExitCode, string Output) RunBench(TimeSpan timeout, params string[] args) =>
+        Run(timeout, StartInfo("Bench.dll", dataFolder: null, withDisplay: true, args));
+
+    private static (int ExitCode, string Output) Run(TimeSpan timeout, string? dataFolder, bool withDisplay, string[] args) =>
+        Run(timeout, StartInfo(dataFolder, withDisplay, args));
+
+    private static (int ExitCode, string Output) Run(TimeSpan timeout, ProcessStartInfo startInfo)
     {
-        using var process = Process.Start(StartInfo(dataFolder, withDisplay, args)) ?? throw new InvalidOperationException("The game did not start");
+        using var process = Process.Start(startInfo) ?? throw new InvalidOperationException("The program did not start");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
@@ -42,7 +49,9 @@ internal static class GameProcess
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static ProcessStartInfo StartInfo(string? dataFolder, bool withDisplay, string[] args)
+    private static ProcessStartInfo StartInfo(string? dataFolder, bool withDisplay, string[] args) => StartInfo("Game.dll", dataFolder, withDisplay, args);
+
+    private static ProcessStartInfo StartInfo(string program, string? dataFolder, bool withDisplay, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (dataFolder is not null)
@@ -52,7 +61,7 @@ internal static class GameProcess
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Game.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         return start;

@@ -126,6 +126,34 @@ public sealed class RenderingTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void A_property_block_read_and_written_back_every_frame_holds_the_renderers_values_and_allocates_nothing()
+    {
+        var renderer = new SceneObject("A").AddComponent<MeshRenderer>().WithShape(PrimitiveShape.Box);
+        var flash = new MaterialPropertyBlock();
+        flash.SetColor(MaterialProperties.FlashColor, Color.Red);
+        renderer.SetPropertyBlock(flash);
+        var block = new MaterialPropertyBlock();
+        block.SetFloat(MaterialProperties.Dissolve, 0.3f);
+        block.SetFloat(MaterialProperties.FlashTransition, 0.9f);
+        renderer.GetPropertyBlock(block);
+        var heldOnlyTheRenderers = !block.TryGetFloat(MaterialProperties.DissolveId, out _);
+        block.SetFloat(MaterialProperties.FlashTransition, 1f);
+        renderer.SetPropertyBlock(block);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            renderer.GetPropertyBlock(block);
+            block.SetFloat(MaterialProperties.FlashTransition, frame / 10f);
+            renderer.SetPropertyBlock(block);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(heldOnlyTheRenderers);
+        Assert.Equal((Color.Red, 0.9f), (renderer.Look().FlashColor, renderer.Look().FlashTransition));
+    }
+
+    [Fact]
     public void A_renderers_own_material_is_a_copy_made_once()
     {
         var shared = new Material("Bone");
