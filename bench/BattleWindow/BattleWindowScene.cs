@@ -40,6 +40,8 @@ internal sealed class BattleWindowScene
         Assets.Clear();
         SoundManager.Reset();
         Engine.App.Application.ResetForTests();
+        // Sound silent as the player's switch makes it: no sound is started, so no sound object is made either.
+        GameSettings.SetSoundEffects(false);
         BattleConfig.instance = new BattleConfig();
         GameArtAssets.Register();
         BattleArtAssets.Register();
