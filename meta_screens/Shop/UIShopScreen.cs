@@ -152,7 +152,15 @@ public sealed class UIShopScreen : Behaviour, IEarlyInit
         instance = this;
     }
 
-    protected override void OnEnabled() => Refresh();
+    /// <summary>
+    /// The scroll view keeps its content inside by the last layout, which a hidden screen never had: laid out at once,
+    /// the shop opens at its top rather than pushed by sizes from before it was shown.
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        Refresh();
+        (scrollRect?.Transform as RectTransform)?.ForceLayoutNow();
+    }
 
     protected override void OnUpdate() => UpdateDailyRefreshTime();
 

@@ -20,6 +20,7 @@ public sealed class ShopScreenTests
     private const string Deals = "DailyDeals";
     private const string Gold = "GoldOffers";
     private const string Chests = "ChestOffers";
+    private const string Timer = "DailyHeader/Titles/" + UIShopScreen.TimerTextKey;
 
     public static UIShopScreen OpenShop(MenuStage stage)
     {
@@ -38,7 +39,7 @@ public sealed class ShopScreenTests
         Slots(stage, section).Select(record => record.Get<string>(ShopOfferRecords.OfferIdKey, "")).ToList();
 
     [Fact]
-    public void The_shop_lists_todays_deals_then_gold_and_chests_for_the_players_level_with_the_time_until_new_deals()
+    public void The_shop_lists_todays_deals_then_gold_and_chests_for_the_players_level_with_the_time_until_new_deals_and_what_they_are()
     {
         using var stage = MenuStage.Open();
         OpenShop(stage);
@@ -48,10 +49,15 @@ public sealed class ShopScreenTests
         Assert.Equal(["Gold_01", "Gold_02", "Gold_03", "Gold_04"], Ids(stage, Gold));
         // The king's and the divine chest open at levels 3 and 5.
         Assert.Equal(["Chest_Offer_01", "Chest_Offer_02"], Ids(stage, Chests));
-        Assert.StartsWith("New deals in", stage.Text("DailyHeader/Titles/" + UIShopScreen.TimerTextKey), StringComparison.Ordinal);
+        Assert.StartsWith("New deals in", stage.Text(Timer), StringComparison.Ordinal);
         Assert.Equal(["unit"], Slots(stage, Deals).Select(record => record.Get<string>(ShopOfferRecords.OfferTypeKey, "")).Distinct());
         Assert.Equal(8, Slots(stage, Chests)[0].Get<List<UIDto>>(LootboxDropConfigExtentions.ItemsKey, []).Count);
         Assert.Empty(stage.Audit.Missing.Select(miss => miss.ToString()));
+
+        // The shop opens at its top: the heading's info button takes a tap at once.
+        stage.Tap("DailyHeader/InfoButton");
+        stage.RunUntil(() => UIInfoPopup.Instance!.IsOpen, seconds: 3f);
+        Assert.Equal(LocalizationKeys.T_SHOP_DAILY_INFOPOPUP_DESC.Locz(), stage.InfoText());
         Assert.Empty(stage.Problems());
     }
 
@@ -180,7 +186,7 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
-    public void A_server_clock_behind_ours_is_asked_for_new_deals_once_per_time_stamp()
+    public void A_server_clock_behind_ours_is_asked_for_new_deals_once_per_time_stamp_and_the_countdown_resumes_with_new_deals()
     {
         using var stage = MenuStage.Open();
         var relay = RelayMetaClient.Install(stage.ServerUrl);
@@ -191,8 +197,14 @@ public sealed class ShopScreenTests
         stage.RunUntil(() => relay.UserDataFetches == 1, seconds: 5f);
 
         stage.Frames(600);
-
         Assert.Equal(1, relay.UserDataFetches);
+        Assert.Equal("", stage.Text(Timer));
+
+        // New deals arrive with a stamp still ahead: the countdown runs again.
+        relay.EditUserData = null;
+        stage.Wait(stage.Controller.UpdateDailyOffers());
+        stage.Frames(2);
+        Assert.StartsWith("New deals in", stage.Text(Timer), StringComparison.Ordinal);
     }
 
     [Theory]
