@@ -97,7 +97,16 @@ public abstract class UITween : Behaviour
         await PlayAsync();
     }
 
-    public void PlayFromStart() => _ = PlayFromStartAsync();
+    /// <summary>
+    /// Fire and forget, so nothing waits on the play: an awaiting wrapper here would hold a continuation that a later
+    /// play releases into whatever context started it (a looping tween is replayed on every enable), long after the
+    /// caller has gone.
+    /// </summary>
+    public void PlayFromStart()
+    {
+        ResetTime();
+        _ = PlayAsync();
+    }
 
     public void ResetTime()
     {
@@ -109,19 +118,21 @@ public abstract class UITween : Behaviour
     public void Pause() => _active = false;
 
     /// <summary>
-    /// Ends the play at its start pose and completes its awaitable, also on a hidden object: a popup hidden while
-    /// its show is awaited must not leave the awaiter waiting for ever.
+    /// Ends the play at its start pose and completes its awaitable, also on a hidden object or a looping play: a popup
+    /// hidden while its show is awaited must not leave the awaiter waiting for ever. The end actions stay with plays
+    /// that end by themselves.
     /// </summary>
     public void EndAnimation()
     {
         _active = false;
         ApplyStartPose();
-        if (loop != LoopType.None)
-            return;
-        if (destroyAtTheEnd)
+        if (loop == LoopType.None && destroyAtTheEnd)
             SceneObject.Destroy();
         _tcs?.TrySetResult();
     }
+
+    /// <summary>A play ends with its tween: destroying the owner or unloading its scene lets the awaiter go.</summary>
+    protected override void OnDestroyed() => _tcs?.TrySetResult();
 
     protected override void OnStarted()
     {

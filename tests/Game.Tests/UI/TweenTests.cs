@@ -197,6 +197,60 @@ public sealed class TweenTests : SceneTest
         Assert.False(ended);
     }
 
+    /// <summary>Counts what is posted to it instead of running it: the context a caller (a test runner) left current.</summary>
+    private sealed class CountingContext : SynchronizationContext
+    {
+        public int Posts { get; private set; }
+
+        public override void Post(SendOrPostCallback d, object? state) => Posts++;
+    }
+
+    [Fact]
+    public void A_looping_tween_replayed_on_every_enable_leaves_nothing_waiting_in_the_callers_context()
+    {
+        var probe = Make(loop: UITween.LoopType.PingPong);
+        probe.ActivateOnEnable = true;
+        var loopContext = SynchronizationContext.Current;
+        var caller = new CountingContext();
+        SynchronizationContext.SetSynchronizationContext(caller);
+        try
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                probe.SceneObject.SetActive(false);
+                probe.SceneObject.SetActive(true);
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(loopContext);
+        }
+        Frames(3, 0.1f);
+
+        Assert.Equal(0, caller.Posts);
+        Assert.True(probe.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("ended")]
+    [InlineData("destroyed")]
+    public void An_awaited_looping_play_lets_its_awaiter_go_once_the_tween_is_ended_or_destroyed(string how)
+    {
+        var probe = Make(loop: UITween.LoopType.Loop);
+        Frame(0f);
+        var play = probe.PlayAsync();
+        Frames(5, 0.3f);
+        Assert.False(play.IsCompleted);
+
+        if (how == "ended")
+            probe.EndAnimation();
+        else
+            probe.SceneObject.Destroy();
+        Frame(0f);
+
+        Assert.True(play.IsCompleted);
+    }
+
     [Fact]
     public void The_elastic_scale_stretches_by_the_curve_and_its_inverse()
     {
