@@ -92,7 +92,7 @@ public sealed class RadialCameraExhibit
         SandboxShapes.Piece("Cage", post.Transform, PrimitiveShape.Box, new Vector3(0f, PivotSpot.Y, 0f), new Vector3(0.28f, 0.34f, 0.28f), SandboxPalette.Iron);
         SandboxShapes.Piece("Roof", post.Transform, PrimitiveShape.Cone, new Vector3(0f, PivotSpot.Y + 0.17f, 0f), new Vector3(0.38f, 0.2f, 0.38f), SandboxPalette.Iron);
         var light = SandboxShapes.Piece("Light", post.Transform, PrimitiveShape.Sphere, new Vector3(0f, PivotSpot.Y, 0f), new Vector3(0.3f), SheetPalette.Lantern);
-        Glow(light, SheetPalette.LanternGlow);
+        SheetSet.Glow(light, SheetPalette.LanternGlow);
     }
 
     private static void Wall(Transform set)
@@ -114,12 +114,12 @@ public sealed class RadialCameraExhibit
     private static void CameraModel(Transform parent, Engine.Color body)
     {
         var model = new SceneObject("Model", parent) { Layer = SheetLayers.RigModel };
-        Glow(SandboxShapes.Piece("Body", model.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.34f, 0.26f, 0.4f), body), SheetPalette.BrassGlow);
+        SheetSet.Glow(SandboxShapes.Piece("Body", model.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.34f, 0.26f, 0.4f), body), SheetPalette.BrassGlow);
         SandboxShapes.Piece("Lens", model.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.26f), new Vector3(0.18f, 0.07f, 0.18f), SheetPalette.Lens)
             .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var reel = SandboxShapes.Piece("Reel", model.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, -0.06f), new Vector3(0.2f, 0.04f, 0.2f), body);
         reel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        Glow(reel, SheetPalette.BrassGlow);
+        SheetSet.Glow(reel, SheetPalette.BrassGlow);
     }
 
     /// <summary>A see-through camera where the rig would hold it without the wall, and dots back to the wall.</summary>
@@ -143,12 +143,5 @@ public sealed class RadialCameraExhibit
         }
         foreach (var dot in ghost.GetComponentsInChildren<MeshRenderer>())
             dot.SharedMaterial = look;
-    }
-
-    private static void Glow(MeshRenderer piece, Engine.Color emission)
-    {
-        var glow = new MaterialPropertyBlock();
-        glow.SetColor(MaterialProperties.EmissionId, emission);
-        piece.SetPropertyBlock(glow);
     }
 }

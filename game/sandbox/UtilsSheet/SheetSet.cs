@@ -75,8 +75,14 @@ public static class SheetSet
         candle.Transform.LocalPosition = foot;
         SandboxShapes.Piece("Wax", candle.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.12f, 0f), new Vector3(0.1f, 0.12f, 0.1f), SheetPalette.Wax);
         var flame = SandboxShapes.Piece("Flame", candle.Transform, PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.07f, 0.12f, 0.07f), SheetPalette.Flame);
+        Glow(flame, SheetPalette.FlameGlow);
+    }
+
+    /// <summary>Makes a piece shine by itself, through its own property block.</summary>
+    public static void Glow(MeshRenderer piece, Engine.Color emission)
+    {
         var glow = new MaterialPropertyBlock();
-        glow.SetColor(MaterialProperties.EmissionId, SheetPalette.FlameGlow);
-        flame.SetPropertyBlock(glow);
+        glow.SetColor(MaterialProperties.EmissionId, emission);
+        piece.SetPropertyBlock(glow);
     }
 }
