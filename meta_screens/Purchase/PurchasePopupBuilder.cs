@@ -89,13 +89,15 @@ public static class PurchasePopupBuilder
         binds.binds.Add(canAfford);
     }
 
-    /// <summary>The buy button: "PriceText" on a grey plate that "ClaimFade" turns green.</summary>
+    /// <summary>The buy button: "PriceText" on a grey plate that "ClaimFade" lights with a green rim.</summary>
     private static UIElement BuyButton(RectTransform buttons, UIDataBinds binds)
     {
         var button = UIWidgets.Rect(ClaimButtonName, buttons);
         UIWidgets.RoundedPanel(button, UIPalette.PanelRaised, UIMetrics.ButtonRadius);
+        // Lit, the plate takes the night colour and a green rim, so a price in any colour (a green "Free") reads on it.
         var lit = UIWidgets.FullScreen("ClaimFade", button);
-        UIWidgets.RoundedPanel(lit, UIPalette.Confirm, UIMetrics.ButtonRadius).RaycastTarget = false;
+        UIWidgets.RoundedPanel(lit, UIPalette.Header, UIMetrics.ButtonRadius).RaycastTarget = false;
+        OfferCardParts.Outline(lit, UIPalette.Confirm, 5);
         var price = UIWidgets.Title(ShopOfferRecords.PriceTextKey, button, "", UITypeScale.Button, UIPalette.TextPrimary);
         price.Wrap = false;
         ((RectTransform)price.Transform).Stretch();
