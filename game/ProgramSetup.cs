@@ -2,6 +2,7 @@ using Engine.Loop;
 using Tumblekin.Strategy.BattleClient.Art;
 using Tumblekin.Strategy.BattleClient.Scene;
 using Tumblekin.Strategy.Lifetime;
+using Tumblekin.Strategy.MetaScreens.Controller;
 using Tumblekin.Strategy.MetaScreens.Scene;
 using Tumblekin.Strategy.SceneEntries;
 using Tumblekin.Strategy.UI.Art;
@@ -48,8 +49,7 @@ public static class ProgramSetup
         var loop = FrameLoop.Reset();
         ProcessState.FollowSceneChanges(loop.Scenes);
         MetaServices.App = new EngineAppControl(scene => loop.Scenes.Load(scene).Task);
-        // Until the battle scenes exist, the tutorial road opens the menu.
-        CoreGameStarter.StartCoreGame ??= _ => FrameLoop.Current.Scenes.Load(Boot.MetaSceneName).Task;
+        CoreGameStarter.StartCoreGame = UIMetaController.StartCoreGame;
         GameArtAssets.Register();
         FadeBuilder.Register();
         MetaSceneBuilder.Register();

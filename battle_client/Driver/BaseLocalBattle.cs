@@ -18,7 +18,7 @@ public class BaseLocalBattle : Behaviour
     public const string InfoCaption = "Info";
 
     [NotCopied]
-    private readonly Dictionary<string, Dictionary<string, object?>> _configs = new(StringComparer.Ordinal);
+    protected readonly Dictionary<string, Dictionary<string, object?>> _configs = new(StringComparer.Ordinal);
 
     public UIVersusScreen? versusScreen;
     public BattlefieldView? battlefieldView;
@@ -30,6 +30,9 @@ public class BaseLocalBattle : Behaviour
     protected StrategyBattle1x1? _battle;
 
     public StrategyBattle1x1? battle => _battle;
+
+    /// <summary>The unit configurations loaded so far, by configuration id.</summary>
+    public IReadOnlyDictionary<string, Dictionary<string, object?>> configs => _configs;
 
     /// <summary>The result's request to the meta server once the battle has ended; none while it runs or when nothing is sent.</summary>
     [field: NotCopied]

@@ -2,6 +2,7 @@ using Engine.Resources;
 using Engine.Scene;
 using Engine.UI;
 using Tumblekin.Strategy.BattleClient.Finish;
+using Tumblekin.Strategy.BattleClient.Tutorial;
 using Tumblekin.Strategy.BattleClient.Versus;
 using Tumblekin.Strategy.UI.Look;
 
@@ -12,11 +13,13 @@ public static class BattleSetups
 {
     public const string Local1x1 = "GameSetupLocal1x1";
     public const string Tuning = "GameSetupTuning";
+    public const string Tutorial = CoreGameStarter.TutorialSetup;
 
     public static void Register()
     {
         Assets.RegisterTemplate(Local1x1, BuildLocal1x1);
         Assets.RegisterTemplate(Tuning, BuildTuning);
+        Assets.RegisterTemplate(Tutorial, TutorialSetupBuilder.Build);
     }
 
     /// <summary>
@@ -30,6 +33,13 @@ public static class BattleSetups
         var board = MergeBoardBuilder.Build(root.Transform, out var pointer);
         driver.mergeGameController = board;
         driver.clickTutorialPointer = pointer;
+        AddRoadScreens(root, driver, board);
+        return root;
+    }
+
+    /// <summary>The screens around a battle of the server's: versus with the board's two plates, sudden death, finish.</summary>
+    public static BattleFlowBindings AddRoadScreens(SceneObject root, BaseLocalBattle driver, MergeGameController board)
+    {
         var versus = VersusScreenBuilder.Build(root.Transform);
         versus.mergePlayerInfo = PlayerPlateBuilder.Fill(Plate(board, "PlayerPlate"), UIPalette.SideOur);
         versus.mergeEnemyInfo = PlayerPlateBuilder.Fill(Plate(board, "EnemyPlate"), UIPalette.SideEnemy);
@@ -41,7 +51,7 @@ public static class BattleSetups
         flow.board = board;
         flow.finishScreen = finish;
         flow.suddenDeath = SuddenDeathBuilder.Build(root.Transform);
-        return root;
+        return flow;
     }
 
     /// <summary>The balance sandbox: its driver and the player's board, nothing of the battle's road.</summary>

@@ -20,6 +20,9 @@ namespace Tumblekin.Strategy.BattleClient.Scene;
 public static class MergeBoardBuilder
 {
     public const float CellSize = 150f;
+    public const string BoardName = "Board";
+    public const float BoardHeight = 900f;
+    public const int BoardRadius = 44;
     private const float Gap = 10f;
     private static readonly Color Dim = new(0.05f, 0.04f, 0.1f, 0.62f);
     private static readonly Color Slot = new(0.08f, 0.07f, 0.13f, 0.9f);
@@ -30,11 +33,11 @@ public static class MergeBoardBuilder
         root.SceneObject.AddComponent<Canvas>().SortOrder = 10;
         var board = root.SceneObject.AddComponent<MergeGameController>();
         BuildTopBar(root, board);
-        var panel = UIWidgets.Rect("Board", root);
+        var panel = UIWidgets.Rect(BoardName, root);
         panel.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         panel.Pivot = new Vector2(0.5f, 0f);
-        panel.SizeDelta = new Vector2(0f, 900f);
-        UIWidgets.RoundedPanel(panel, UIPalette.Panel.WithAlpha(0.96f), 44).RaycastTarget = true;
+        panel.SizeDelta = new Vector2(0f, BoardHeight);
+        UIWidgets.RoundedPanel(panel, UIPalette.Panel.WithAlpha(0.96f), BoardRadius).RaycastTarget = true;
         var column = Column(panel);
         BuildFieldRow(column, board);
         BuildManaRow(column, board);

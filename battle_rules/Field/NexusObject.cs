@@ -40,11 +40,14 @@ public sealed class NexusObject : BattlefieldObject
 
     public bool segmentReactionEnabled => _segmentReactionEnabled;
 
+    /// <summary>A nexus already on the field takes the new damage into its turret, which copied it at <see cref="Init"/>.</summary>
     public void InitMetaBonuses((int healthBonus, int damageBonus) bonuses)
     {
         var config = BattleConfig.instance;
         _maxHealth = config.nexusBaseHealth + bonuses.healthBonus;
         _damage = config.nexusBaseDamage + bonuses.damageBonus;
+        if (_turret is not null)
+            _turret.damage = _damage;
     }
 
     public override void Init()

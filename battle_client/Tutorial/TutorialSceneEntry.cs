@@ -1,0 +1,32 @@
+using Engine.Logging;
+using Engine.Scene;
+using Tumblekin.Strategy.BattleClient.Scene;
+using Tumblekin.Strategy.MetaScreens.Controller;
+using Tumblekin.Strategy.SceneEntries;
+
+namespace Tumblekin.Strategy.BattleClient.Tutorial;
+
+/// <summary>"--scene tutorial": the tutorial battle once the player is signed in, as a new player's first start opens it.</summary>
+public sealed class TutorialSceneEntry : ISceneEntry
+{
+    public string Name => "tutorial";
+    public bool NeedsStartup => true;
+    public IReadOnlyList<string> Fixtures => [];
+
+    public void Build(string fixture) => new SceneObject("TutorialStart").AddComponent<TutorialStartOnOpen>();
+
+    private sealed class TutorialStartOnOpen : Behaviour
+    {
+        protected override async void OnStarted()
+        {
+            try
+            {
+                await UIMetaController.StartCoreGame(BattleSetups.Tutorial);
+            }
+            catch (Exception failure)
+            {
+                Log.Exception(failure);
+            }
+        }
+    }
+}
