@@ -160,30 +160,10 @@ public sealed class BattleStage : IDisposable
     }
 
     /// <summary>The screen point at the centre of a widget of the battle's canvas.</summary>
-    public static System.Numerics.Vector2 CentreOf(Transform widget) => ((Engine.UI.RectTransform)widget).WorldBounds.Center;
+    public static System.Numerics.Vector2 CentreOf(Transform widget) => PointerGestures.CentreOf(widget);
 
-    public void Click(Transform widget)
-    {
-        var at = CentreOf(widget);
-        Engine.Input.InputDevices.Pointer.Press(at);
-        Frame();
-        Engine.Input.InputDevices.Pointer.Release(at);
-        Frame();
-    }
+    public void Click(Transform widget) => PointerGestures.Click(Frame, widget);
 
     /// <summary>Presses on one widget, drags in steps over the board and lets go over another.</summary>
-    public void Drag(Transform from, Transform to)
-    {
-        var (start, end) = (CentreOf(from), CentreOf(to));
-        var pointer = Engine.Input.InputDevices.Pointer;
-        pointer.Press(start);
-        Frame();
-        for (var step = 1; step <= 6; step++)
-        {
-            pointer.Move(System.Numerics.Vector2.Lerp(start, end, step / 6f));
-            Frame();
-        }
-        pointer.Release(end);
-        Frame();
-    }
+    public void Drag(Transform from, Transform to) => PointerGestures.Drag(Frame, from, to);
 }
