@@ -199,6 +199,7 @@ public sealed partial class MergeGameController : Behaviour, IBattleMergeViewLis
     {
         _interactionMask = ~mask;
         UpdateStateUI();
+        UpdateHeroButton();
     }
 
     public bool IsAllowed(Mask mask) => (mask & _interactionMask) == 0;

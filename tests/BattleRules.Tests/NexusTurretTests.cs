@@ -56,6 +56,18 @@ public sealed class NexusTurretTests : BattleStaticsTest
         Assert.Equal(3 * BattleConfig.instance.nexusBaseDamage, enemy.maxHealth - enemy.state.health);
     }
 
+    [Fact]
+    public void Bonuses_given_to_a_nexus_already_on_the_field_reach_its_turret()
+    {
+        var arena = new Arena(0.05f).Unit("Target", Target);
+        arena.nexusA.InitMetaBonuses((0, 50));
+        var enemy = arena.Place(BattleSide.SideB, "Target", 5f, 6f);
+
+        arena.Run(1.5f);
+
+        Assert.Equal(BattleConfig.instance.nexusBaseDamage + 50, enemy.maxHealth - enemy.state.health);
+    }
+
     [Theory]
     [InlineData(0f, 6f, false, false, true)]
     [InlineData(0f, 7.5f, false, false, true)]

@@ -51,7 +51,8 @@ public sealed class ProgramTests : IDisposable
     public void A_signal_quits_the_running_game_like_escape_within_a_second_and_frees_its_port(string signal)
     {
         using var game = GameProcess.Start(_dataFolder);
-        game.WaitForLine("Menu shows the player", TimeSpan.FromSeconds(60));
+        // A first start runs the tutorial battle: its set-up reads the tutorial unit files.
+        game.WaitForLine("LoadCfg [", TimeSpan.FromSeconds(60));
         var port = new Uri(Regex.Match(game.Output, @"Local meta server at (\S+)").Groups[1].Value).Port;
 
         game.Signal(signal);

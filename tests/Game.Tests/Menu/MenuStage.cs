@@ -60,10 +60,12 @@ public sealed class MenuStage : IDisposable
         stage._server = OffLoop(() => LiveServer.StartAsync(debug: true));
         var boot = ProgramSetup.Install(stage.ServerUrl, "");
         SynchronizationContext.SetSynchronizationContext(stage.Loop.SynchronizationContext);
-        stage.RunUntil(() => boot.StartTask.IsCompleted && UIMetaController.instance?.InitTask.IsCompleted == true);
+        // A new player starts in the tutorial battle; the server marks it done as the tutorial's end does, and the menu opens.
+        stage.RunUntil(() => PlayerData.currentData is not null && boot.StartTask.IsCompleted);
+        stage.Wait(MetaServerClient.BattleFinish("", new BattleResultInfo()));
+        stage.ReloadMenu();
         // The first menu announces the running event; this player has read it.
         UINewsPopup.Instance?.Hide();
-        stage.Wait(MetaServerClient.BattleFinish("", new BattleResultInfo()));
         if (!calendarDue)
             stage.Wait(MetaServerClient.ClaimCalendarStep());
         beforeMenu?.Invoke(stage);
