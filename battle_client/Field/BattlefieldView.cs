@@ -46,7 +46,7 @@ public sealed class BattlefieldView : Behaviour, IBattlefieldViewListener
 
     public void SpawnFieldObject(ushort id, BattleFieldObjSpawnData spawnData, BattleFieldObjState state)
     {
-        var view = spawnData.cfg == NexusCfg ? NexusOf(spawnData.side) : SpawnUnit(spawnData, state);
+        var view = spawnData.cfg == NexusCfg ? AdoptNexus(spawnData.side, state) : SpawnUnit(spawnData, state);
         if (view is null)
             return;
         // A view that an id still holds is gone from the field: it must not linger beside its successor.
@@ -124,6 +124,17 @@ public sealed class BattlefieldView : Behaviour, IBattlefieldViewListener
     }
 
     private BattleObjectView? NexusOf(BattleSide side) => side == playerSide ? playerNexus : enemyNexus;
+
+    /// <summary>The nexus stands where its first state says at once: a battle paused before its first tick (the tutorial's) shows it there.</summary>
+    private BattleObjectView? AdoptNexus(BattleSide side, BattleFieldObjState state)
+    {
+        var nexus = NexusOf(side);
+        if (nexus is null)
+            return null;
+        nexus.Transform.LocalPosition = new Vector3(state.x, 0f, state.y);
+        nexus.SetState(state, _battleObjects);
+        return nexus;
+    }
 
     private bool IsNexus(BattleObjectView view) => view == playerNexus || view == enemyNexus;
 
