@@ -23,8 +23,8 @@ public sealed class TutorialBattleTests
         Assert.False(battle.sendBattleFinished);
         // Paused before its first tick, the field already shows both nexuses in their places.
         Assert.True(stage.Driver.paused);
-        Assert.Equal(new System.Numerics.Vector3(battle.nexusA.state.x, 0f, battle.nexusA.state.y), stage.Battle.Field.playerNexus!.Transform.LocalPosition);
-        Assert.Equal(new System.Numerics.Vector3(battle.nexusB.state.x, 0f, battle.nexusB.state.y), stage.Battle.Field.enemyNexus!.Transform.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(battle.nexusA.state.x, 0f, battle.nexusA.state.y), stage.Driver.battlefieldView!.playerNexus!.Transform.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(battle.nexusB.state.x, 0f, battle.nexusB.state.y), stage.Driver.battlefieldView!.enemyNexus!.Transform.LocalPosition);
         Assert.Equal(TutorialParties.Player().party.units!.Select(unit => unit.cfgId), battle.players[0].data.party.party.Select(chip => chip!.cfgId));
         Assert.Equal(TutorialParties.Bot().party.units!.Select(unit => unit.cfgId), battle.players[1].data.party.party.Select(chip => chip!.cfgId));
         Assert.Same(stage.Script, battle.players[0].mergeListener);
