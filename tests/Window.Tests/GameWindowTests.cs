@@ -14,7 +14,7 @@ public sealed class GameWindowTests
         try
         {
             // The versus screen, the cover lifting and the battle's set-up come before the first step.
-            var (exitCode, output) = GameProcess.Run(TimeSpan.FromMinutes(2), dataFolder, "--screenshot", path, "--frames", "420");
+            var (exitCode, output) = GameProcess.Run(TimeSpan.FromMinutes(2), dataFolder, "--screenshot", path, "--frames", "900");
 
             Assert.True(exitCode == 0, output);
             Assert.Contains("New user created", output);
