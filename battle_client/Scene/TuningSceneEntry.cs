@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Scene;
-using Tumblekin.Strategy.MetaScreens.Controller;
 using Tumblekin.Strategy.SceneEntries;
 
 namespace Tumblekin.Strategy.BattleClient.Scene;
@@ -12,20 +9,5 @@ public sealed class TuningSceneEntry : ISceneEntry
     public bool NeedsStartup => true;
     public IReadOnlyList<string> Fixtures => [];
 
-    public void Build(string fixture) => new SceneObject("TuningStart").AddComponent<TuningStartOnOpen>();
-
-    private sealed class TuningStartOnOpen : Behaviour
-    {
-        protected override async void OnStarted()
-        {
-            try
-            {
-                await UIMetaController.StartCoreGame(BattleSetups.Tuning);
-            }
-            catch (Exception failure)
-            {
-                Log.Exception(failure);
-            }
-        }
-    }
+    public void Build(string fixture) => SetupStartOnOpen.Add(BattleSetups.Tuning);
 }

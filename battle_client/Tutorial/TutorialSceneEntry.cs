@@ -1,7 +1,4 @@
-using Engine.Logging;
-using Engine.Scene;
 using Tumblekin.Strategy.BattleClient.Scene;
-using Tumblekin.Strategy.MetaScreens.Controller;
 using Tumblekin.Strategy.SceneEntries;
 
 namespace Tumblekin.Strategy.BattleClient.Tutorial;
@@ -13,20 +10,5 @@ public sealed class TutorialSceneEntry : ISceneEntry
     public bool NeedsStartup => true;
     public IReadOnlyList<string> Fixtures => [];
 
-    public void Build(string fixture) => new SceneObject("TutorialStart").AddComponent<TutorialStartOnOpen>();
-
-    private sealed class TutorialStartOnOpen : Behaviour
-    {
-        protected override async void OnStarted()
-        {
-            try
-            {
-                await UIMetaController.StartCoreGame(BattleSetups.Tutorial);
-            }
-            catch (Exception failure)
-            {
-                Log.Exception(failure);
-            }
-        }
-    }
+    public void Build(string fixture) => SetupStartOnOpen.Add(BattleSetups.Tutorial);
 }

@@ -74,6 +74,11 @@ public sealed class GameStartTests : IDisposable
         Assert.True(player.tutorialCompleted);
         Assert.Equal(Starter.SoftCurrency + UIFinishBattleScreen.TutorialSoftCurrency, player.resources.GetResourceAmount(GameResourceStack.SoftCurrency));
         Assert.Equal(UIFinishBattleScreen.TutorialRating, player.accountData.scores);
+        // The menu fetched the record the tutorial's end changed: the wallet counts up to the new gold.
+        var gold = (Starter.SoftCurrency + UIFinishBattleScreen.TutorialSoftCurrency).ToString(CultureInfo.CurrentCulture);
+        for (var frame = 0; frame < 300 && MenuText("Wallet/Slot0/Caption") != gold; frame++)
+            Frame();
+        Assert.Equal(gold, MenuText("Wallet/Slot0/Caption"));
         Assert.Equal(player.accountData.playerName, MenuText("PlayerInfoGroup/Name"));
         Assert.Equal(player.accountData.level.ToString(CultureInfo.InvariantCulture), MenuText("PlayerInfoGroup/Badge/Level"));
         Assert.All(["Slot0", "Slot1", "Slot2"], slot => Assert.NotNull(SceneObject.Find("Wallet/" + slot + "/Icon")?.GetComponent<Image>()?.Picture));

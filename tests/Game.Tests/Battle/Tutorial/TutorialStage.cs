@@ -28,8 +28,8 @@ public sealed class TutorialStage : IDisposable
 
     public static TutorialStage Start() => new(BattleStage.Start(player => player.currentBattle = null));
 
-    /// <summary>Frames until the chapters have begun.</summary>
-    public void RunToChapters() => Battle.RunUntil(() => Script.chapters is not null, 60 * 10, "the tutorial did not start");
+    /// <summary>Frames until the chapters have begun; a search overlay left by an earlier battle lifts in real time first.</summary>
+    public void RunToChapters() => Battle.RunUntil(() => Script.chapters is not null, int.MaxValue, "the tutorial did not start");
 
     /// <summary>The scripted player plays until the condition holds.</summary>
     public void PlayUntil(Func<bool> condition, int maxFrames, string what)
