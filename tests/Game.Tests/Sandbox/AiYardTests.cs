@@ -107,4 +107,41 @@ public sealed class AiYardTests : SceneTest
         Assert.True(Vector3.Distance(shy.Position, player.Position) > 3f, $"the villager stayed {Vector3.Distance(shy.Position, player.Position):0.00} m away");
         Assert.True(Vector3.Distance(wanderer.Position, VillagersArea.WandererPosition) > 1f, "the wanderer stood still");
     }
+
+    [Fact]
+    public void With_the_intruders_gone_the_watchman_spots_the_player_and_shoots_him()
+    {
+        foreach (var intruder in Intruders())
+            intruder.SceneObject.SetActive(false);
+        var player = _stage.Player.Body;
+        var flash = player.GetComponent<HitFlash>()!;
+        var flashed = false;
+
+        for (var frame = 0; frame < 8 * 60 && !flashed; frame++)
+        {
+            Frame(Step);
+            flashed = flash.IsLit;
+        }
+
+        Assert.Same(player, _watchman.Hunt.target);
+        Assert.True(flashed, "the player was never hit");
+        Assert.True(Vector3.Distance(player.Transform.Position, _watchman.Body.Transform.Position) <= WatchmanBuilder.AttackDistance + 0.5f);
+    }
+
+    [Fact]
+    public void A_shot_into_a_crate_knocks_it_away()
+    {
+        var crate = SceneObject.Find("Sandbox/Crate")!;
+        var rifle = _watchman.Rifle!;
+        var muzzle = rifle.muzzle!;
+        rifle.spreadAngle = 0f;
+        muzzle.Position = crate.Transform.Position + new Vector3(0f, 0f, -3f);
+        muzzle.Rotation = Quaternion.Identity;
+        var before = crate.Transform.Position;
+
+        rifle.Fire();
+        Frames(20, Step);
+
+        Assert.True(crate.Transform.Position.Z - before.Z > 0.2f, $"the crate moved from {before} to {crate.Transform.Position}");
+    }
 }
