@@ -129,8 +129,7 @@ public sealed class RadialCameraExhibit
         ghost.Transform.SetPositionAndRotation(rest, rotation);
         ghost.Transform.SetParent(set, keepWorldPose: true);
         var look = new Material("Rig ghost", SheetPalette.Ghost) { Mode = RenderMode.Transparent };
-        var body = SandboxShapes.Piece("Body", ghost.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.34f, 0.26f, 0.4f), SheetPalette.Ghost);
-        body.SharedMaterial = look;
+        SandboxShapes.Piece("Body", ghost.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.34f, 0.26f, 0.4f), SheetPalette.Ghost);
         // The dots run along the trace, from the rest place back to where the wall stops it.
         var pivot = set.TransformPoint(PivotSpot);
         var reach = Vector3.Dot(rest - pivot, Back);
@@ -141,7 +140,10 @@ public sealed class RadialCameraExhibit
             SandboxShapes.Piece("Dot", ghost.Transform, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.06f), SheetPalette.Ghost)
                 .Transform.Position = spot;
         }
-        foreach (var dot in ghost.GetComponentsInChildren<MeshRenderer>())
-            dot.SharedMaterial = look;
+        foreach (var piece in ghost.GetComponentsInChildren<MeshRenderer>())
+        {
+            piece.SharedMaterial = look;
+            SheetSet.Glow(piece, SheetPalette.GhostGlow);
+        }
     }
 }

@@ -20,6 +20,7 @@ public static class SheetPalette
     public static readonly Color BrassGlow = new(0.25f, 0.16f, 0.02f);
     public static readonly Color Lens = Color.FromBytes(0x1C, 0x2A, 0x3A);
     public static readonly Color Ghost = new(0.7f, 0.85f, 1f, 0.42f);
+    public static readonly Color GhostGlow = new(0.25f, 0.35f, 0.5f);
     public static readonly Color Lantern = Color.FromBytes(0xFF, 0xD8, 0x7A);
     public static readonly Color LanternGlow = new(0.8f, 0.6f, 0.25f);
     public static readonly Color Backdrop = Color.FromBytes(0x12, 0x10, 0x22);

@@ -26,14 +26,14 @@ public sealed class SheetPanel
 
     public Picture View => Camera.TargetTexture!;
 
-    /// <summary>Frames the exhibit standing around <paramref name="centre"/> from the front, a little above.</summary>
-    public static SheetPanel Build(string title, string note, Vector3 centre)
+    /// <summary>Frames the exhibit standing around <paramref name="centre"/> from the front, a little above, <paramref name="distance"/> away.</summary>
+    public static SheetPanel Build(string title, string note, Vector3 centre, float distance = 5.8f)
     {
         var camera = new SceneObject(title + " camera").AddComponent<Camera>();
         camera.TargetTexture = Picture.CreateRenderTarget(Width, Height, title);
         camera.FieldOfView = 34f;
         camera.Background = SandboxPalette.Sky;
-        camera.Transform.Position = centre + new Vector3(0f, 2.3f, -5.8f);
+        camera.Transform.Position = centre + new Vector3(0f, 2.3f * distance / 5.8f, -distance);
         camera.Transform.LookAt(centre + new Vector3(0f, 0.85f, 0.6f));
         return new SheetPanel(title, note, camera);
     }

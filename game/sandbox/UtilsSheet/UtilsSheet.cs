@@ -43,7 +43,7 @@ public sealed class UtilsSheet
         SheetPanel[] panels =
         [
             SheetPanel.Build("TextureCombiner", "planks, moss and a sigil in one pass", CrateCentre),
-            SheetPanel.Build("RagdollHelper", "its twin kicked over, at rest", RagdollCentre),
+            SheetPanel.Build("RagdollHelper", "its twin kicked over, at rest", RagdollCentre, 4.8f),
             SheetPanel.Build("RadialCamera", "held at the wall; ghost at rest", RigCentre),
         ];
         var cards = SheetHud.Build(panels, rig.View);
