@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tumblekin.Strategy.Battle;
@@ -181,22 +182,16 @@ internal sealed class SeparationSolver
     /// <see cref="BattlefieldObject.CanCollideWith"/> from the captured facts (no kind overrides it), so the pair walk
     /// reads no object unless the list holds one object twice.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool CanCollide(int index, ref Body own, int otherIndex, ref Body other) =>
         (other.layer & own.layer) != 0 && other.collider && !(_hasTwice && ReferenceEquals(_objects[index], _objects[otherIndex]));
 
     /// <summary>Every other collider in list order without the grid; with it, those that may touch, still in list order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ReadOnlySpan<int> FindNearbyColliders(int index)
     {
         if (!_useGrid)
-        {
-            _nearby.Clear();
-            for (var i = 0; i < _count; i++)
-            {
-                if (_bodies[i].collider && i != index)
-                    _nearby.Add(i);
-            }
-            return CollectionsMarshal.AsSpan(_nearby);
-        }
+            return OtherColliders(index);
         if (_gridStale)
             RebuildGrid();
         if (_neighbourStart[index] == NotAsked)
@@ -204,6 +199,19 @@ internal sealed class SeparationSolver
         return _neighbours.AsSpan(_neighbourStart[index], _neighbourCount[index]);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ReadOnlySpan<int> OtherColliders(int index)
+    {
+        _nearby.Clear();
+        for (var i = 0; i < _count; i++)
+        {
+            if (_bodies[i].collider && i != index)
+                _nearby.Add(i);
+        }
+        return CollectionsMarshal.AsSpan(_nearby);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void RebuildGrid()
     {
         var config = BattleConfig.instance;
@@ -247,6 +255,7 @@ internal sealed class SeparationSolver
     /// Asked at the built position with the own radius widened by the margin: while both objects stay within
     /// the margin of where they were built, every collider that can touch this one is in the answer.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void AskNeighbours(int index)
     {
         _grid.Query(_grid.BuiltPosition(index), _bodies[index].radius + GridMargin + NeighbourSlack, _nearby);
@@ -259,6 +268,7 @@ internal sealed class SeparationSolver
         _neighbourFill += _nearby.Count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void NoteMoved(int index, Vector2 position)
     {
         if (_useGrid && !_gridStale && _grid.HasDrifted(index, position))
@@ -269,6 +279,7 @@ internal sealed class SeparationSolver
     /// Two objects at exactly the same point have no direction to part in; a tiny offset along a heading
     /// taken from the id gives them one, the same in every replay, and spreads a stack of several.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static Vector2 CoincidenceNudge(BattlefieldObject obj)
     {
         const float NudgeLength = 0.001f;
@@ -276,6 +287,7 @@ internal sealed class SeparationSolver
         return obj.DirVec(obj.id * GoldenAngle % 360f) * NudgeLength;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool ClampToField(ref Body body, float width, float length)
     {
         var p = body.position;

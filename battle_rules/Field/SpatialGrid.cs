@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tumblekin.Strategy.Battle;
 
@@ -80,6 +81,7 @@ internal sealed class SpatialGrid
     public Vector2 BuiltPosition(int index) => _builtAt[index];
 
     /// <summary>Whether the object has moved past the margin since the build.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool HasDrifted(int index, Vector2 position) =>
         !(Vector2.DistanceSquared(_builtAt[index], position) <= margin * margin);
 
