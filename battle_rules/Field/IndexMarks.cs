@@ -33,4 +33,26 @@ internal sealed class IndexMarks
             }
         }
     }
+
+    /// <summary>Writes the indices but <paramref name="skip"/>, ascending, from <paramref name="at"/> on, empties the set and returns how many it wrote.</summary>
+    public int MoveTo(int[] into, int at, int count, int skip)
+    {
+        var written = 0;
+        var words = Math.Min(_words.Length, (count + 63) >> 6);
+        for (var word = 0; word < words; word++)
+        {
+            var bits = _words[word];
+            if (bits == 0)
+                continue;
+            _words[word] = 0;
+            while (bits != 0)
+            {
+                var index = (word << 6) + BitOperations.TrailingZeroCount(bits);
+                if (index != skip)
+                    into[at + written++] = index;
+                bits &= bits - 1;
+            }
+        }
+        return written;
+    }
 }

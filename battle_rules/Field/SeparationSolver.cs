@@ -258,14 +258,12 @@ internal sealed class SeparationSolver
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void AskNeighbours(int index)
     {
-        _grid.Query(_grid.BuiltPosition(index), _bodies[index].radius + GridMargin + NeighbourSlack, _nearby);
-        _nearby.Remove(index);
-        if (_neighbours.Length < _neighbourFill + _nearby.Count)
-            Array.Resize(ref _neighbours, Math.Max(_neighbours.Length * 2, _neighbourFill + _nearby.Count));
-        _nearby.CopyTo(_neighbours, _neighbourFill);
+        if (_neighbours.Length < _neighbourFill + _count)
+            Array.Resize(ref _neighbours, Math.Max(_neighbours.Length * 2, _neighbourFill + _count));
+        var found = _grid.Query(_grid.BuiltPosition(index), _bodies[index].radius + GridMargin + NeighbourSlack, index, _neighbours, _neighbourFill);
         _neighbourStart[index] = _neighbourFill;
-        _neighbourCount[index] = _nearby.Count;
-        _neighbourFill += _nearby.Count;
+        _neighbourCount[index] = found;
+        _neighbourFill += found;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -86,19 +86,16 @@ internal sealed class SpatialGrid
         !(Vector2.DistanceSquared(_builtAt[index], position) <= margin * margin);
 
     /// <summary>
-    /// Every indexed object that may now touch a circle of the given radius: its built position lies within
-    /// both radii plus the margin. Answered in ascending index order.
+    /// Every indexed object but <paramref name="skip"/> that may now touch a circle of the given radius: its built
+    /// position lies within both radii plus the margin. Written in ascending index order from <paramref name="at"/> on,
+    /// where there must be room for every object; returns how many.
     /// </summary>
-    public void Query(Vector2 centre, float ownRadius, List<int> result)
+    public int Query(Vector2 centre, float ownRadius, int skip, int[] into, int at)
     {
-        result.Clear();
         if (_layout.columns == 0)
-            return;
+            return 0;
         if (!float.IsFinite(centre.X + centre.Y) || _layout.cells == 1)
-        {
-            AddAll(result);
-            return;
-        }
+            return WriteAll(skip, into, at);
         var half = ownRadius + maxRadius + margin;
         var x0 = _layout.Column(centre.X - half);
         var x1 = _layout.Column(centre.X + half);
@@ -116,8 +113,7 @@ internal sealed class SpatialGrid
         }
         for (var k = 0; k < _large.Count; k++)
             any |= Mark(_large[k], centre, ownRadius);
-        if (any)
-            _marks.MoveTo(result, _count);
+        return any ? _marks.MoveTo(into, at, _count, skip) : 0;
     }
 
     private bool Mark(int index, Vector2 centre, float ownRadius)
@@ -165,14 +161,16 @@ internal sealed class SpatialGrid
         _layout = new CellLayout(0f, 0f, inverseCellSize, (int)(width * inverseCellSize) + 1, (int)(length * inverseCellSize) + 1);
     }
 
-    /// <summary>Every indexed object; when all share one cell they already lie in index order.</summary>
-    private void AddAll(List<int> result)
+    /// <summary>Every indexed object but one; when all share one cell they already lie in index order.</summary>
+    private int WriteAll(int skip, int[] into, int at)
     {
+        var written = 0;
         for (var i = 0; i < _count; i++)
         {
-            if (_objectCell[i] >= 0)
-                result.Add(i);
+            if (_objectCell[i] >= 0 && i != skip)
+                into[at + written++] = i;
         }
+        return written;
     }
 
     private void EnsureObjectCapacity(int count)
