@@ -52,14 +52,13 @@ public class BattleSensorComponent : BattlefieldObjectComponent
     public bool CheckTarget(BattlefieldObject other, out float dist)
     {
         dist = 0f;
-        if (owner is null || ReferenceEquals(other, owner) || !IsUsable(other))
-            return false;
-        if ((other.targetType & targetsType) == 0 || !other.isCollide)
-            return false;
-        if (filter is not null && !filter(other))
-            return false;
-        return owner.IsObjectInRange(other, range + owner.radius, out dist);
+        return owner is not null && Accepts(other) && owner.IsObjectInRange(other, range + owner.radius, out dist);
     }
+
+    /// <summary><see cref="CheckTarget"/> but for the range: the kind, the life and the filter.</summary>
+    private bool Accepts(BattlefieldObject other) =>
+        !ReferenceEquals(other, owner) && IsUsable(other) && (other.targetType & targetsType) != 0 && other.isCollide
+        && (filter is null || filter(other));
 
     /// <summary>Through the battlefield's grid while it is open, else by walking the list; both find the same object.</summary>
     public void FindNearestTarget()
@@ -70,13 +69,16 @@ public class BattleSensorComponent : BattlefieldObjectComponent
             return;
         if (field.index.TryFindNearest(this, owner!, out _selectedTarget))
             return;
+        var centre = owner!.position;
+        var reach = range + owner.radius;
         var best = float.MaxValue;
         var objects = field.fieldObjects;
         for (var i = 0; i < objects.Count; i++)
         {
-            if (CheckTarget(objects[i], out var dist) && dist <= best)
+            var other = objects[i];
+            if (Accepts(other) && owner.IsObjectInRange(centre, other, reach, out var dist) && dist <= best)
             {
-                _selectedTarget = objects[i];
+                _selectedTarget = other;
                 best = dist;
             }
         }
