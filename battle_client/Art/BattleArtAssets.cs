@@ -5,8 +5,9 @@ using Tumblekin.Strategy.UI.Art;
 namespace Tumblekin.Strategy.BattleClient.Art;
 
 /// <summary>
-/// Completes every unit's client configuration with its battle visuals: six models and six chips by merge level, its
-/// weapon part and its sounds. Call after <see cref="GameArtAssets.Register"/>; each is built on the unit's first load.
+/// Completes every unit's client configuration with its visuals: six models and six chips by merge level, its weapon
+/// part and its sounds for the battle, and the figure the menu shows on its stages and in its video. Call after
+/// <see cref="GameArtAssets.Register"/>; each is built on the unit's first load.
 /// </summary>
 public static class BattleArtAssets
 {
@@ -19,6 +20,7 @@ public static class BattleArtAssets
             var art = unit;
             Assets.Register(art.Id, () => Dress(art, GameArtAssets.UnitClientConfig(art)));
         }
+        TutorVideos.Register();
     }
 
     private static FieldUnitClientConfig Dress(UnitArt unit, FieldUnitClientConfig config)
@@ -31,6 +33,7 @@ public static class BattleArtAssets
             config.visualPrefabs[i].AddComponent<DeathCopy>().template = deaths[i];
         config.fieldPrefabs = ChipTemplates.Templates(unit, config.uiConfig?.fieldSprite);
         config.soundConfig = UnitSounds.For(unit);
+        config.visualMetaPrefab = config.unitPopupPrefab = TutorVideos.Figure(unit);
         return config;
     }
 }

@@ -75,7 +75,7 @@ public static class CollectionCardBuilder
         mark.SetAnchors(Vector2.One, Vector2.One);
         mark.Pivot = new Vector2(0.75f, 0.75f);
         UIWidgets.Fill(mark, UIPalette.Confirm).Picture = UIWidgets.CirclePicture;
-        var arrow = UIWidgets.Title("Arrow", mark, "▲", UITypeScale.Caption, UIPalette.TextOnAccent);
+        var arrow = UIWidgets.Title("Arrow", mark, "↑", UITypeScale.Caption, UIPalette.TextOnAccent);
         ((RectTransform)arrow.Transform).Stretch();
         mark.SceneObject.SetActive(false);
         return mark.SceneObject;

@@ -6,6 +6,7 @@ using Engine.UI;
 using Tumblekin.Strategy.MetaScreens.Controller;
 using Tumblekin.Strategy.MetaScreens.Display;
 using Tumblekin.Strategy.MetaScreens.Main;
+using Tumblekin.Strategy.MetaScreens.Models;
 using Tumblekin.Strategy.MetaScreens.Widgets;
 using Tumblekin.Strategy.UI.Binding;
 using Tumblekin.Strategy.UI.Elements;
@@ -29,6 +30,8 @@ public static class CollectionScreenBuilder
     public const string SortButtonName = "SortButton";
     public const string BreakerName = "PopupBreaker";
     private const float HeaderOffset = 64f;
+    private const float PartyStageWidth = 960f;
+    private const float LeaderModelSize = 240f;
 
     /// <summary>Slots per list: every unit of its kind the tables hold, with room to spare.</summary>
     private static readonly int[] SlotsPerSection = [20, 6, 6];
@@ -82,6 +85,8 @@ public static class CollectionScreenBuilder
         for (var i = 0; i < PartyPanelBuilder.PartySize; i++)
             UIMarkChanges.On(slots.GetChild(i), PlayerData.PartySlotMark(i));
         screen.cardsPartyPanel = panel;
+        var models = PartyStageBuilder.Build(page, PartyStageWidth);
+        panel.onDataSet += models.RenderCurrentParty;
         var header = Header(page, out var label);
         screen.ownedUnitsLabel = label;
         screen.collectedUnitsSorter = SortSwitch(header);
@@ -157,6 +162,10 @@ public static class CollectionScreenBuilder
         title.Wrap = false;
         binds.bindTargets.Add(title.SceneObject);
         RecordOnlyKeys.Add(binds, carries);
+        var model = ModelStageBuilder.Single(kind + "Model", card, LeaderModelSize);
+        var loader = card.SceneObject.AddComponent<UILoadUnitPrefab>();
+        loader.Loaded.AddPersistentListener(model.SpawnModel);
+        RecordEvents.Text(emblem, UIProjectExtentions.PrefabIdKey, loader.LoadById);
         return (binds, Bounce(emblem.SceneObject));
     }
 
@@ -190,8 +199,8 @@ public static class CollectionScreenBuilder
         caption.Wrap = false;
         var sorter = button.SceneObject.AddComponent<UISortUnits>();
         sorter.targetText = caption.SceneObject.AddComponent<UIElement>();
-        sorter.descFormat = "{0} ▼";
-        sorter.ascFormat = "{0} ▲";
+        sorter.descFormat = "{0} ↓";
+        sorter.ascFormat = "{0} ↑";
         return sorter;
     }
 

@@ -10,6 +10,8 @@ public static class RecordEvents
 {
     public static void Bool(UIDataBinds binds, string key, Action<bool> apply) => Add<UIDataEventBool, bool>(binds, key).onSet.AddPersistentListener(apply);
 
+    public static void Text(UIDataBinds binds, string key, Action<string?> apply) => Add<UIDataEventText, string?>(binds, key).onSet.AddPersistentListener(apply);
+
     /// <summary>Whole numbers arrive as numbers too.</summary>
     public static void Number(UIDataBinds binds, string key, Action<float> apply) => Add<UIDataEventFloat, float>(binds, key).onSet.AddPersistentListener(apply);
 

@@ -3,8 +3,8 @@ using Engine.Raylib.Pictures;
 namespace Window.Tests;
 
 /// <summary>
-/// The menu's main screen and its reward and level-up popups in the real window, each saved as a screenshot and
-/// probed where its cards and bars must show.
+/// The menu's screens and popups in the real window (main screen, reward and level-up popups, collection, unit
+/// video, quests, calendar, settings), each saved as a screenshot and probed where its cards, models and bars must show.
 /// </summary>
 public sealed class MenuWindowTests
 {
@@ -15,6 +15,9 @@ public sealed class MenuWindowTests
     private const int Legendary = 0xFFA72E;
     private const int PremiumEdge = 0xE8B54A;
     private const int HardCurrency = 0x5EE6C8;
+    private const int RarityRare = 0x4F9DF0;
+    private const int PartyTag = 0x4FB8F0;
+    private const int StageNight = 0x1C182C;
 
     /// <summary>Scene, fixture, screenshot, and the probes: a colour that must cover at least so many pixels between two rows of the 540 x 960 shot.</summary>
     public static TheoryData<string, string, string, (int Colour, int Top, int Bottom, int Pixels)[]> Screens => new()
@@ -33,6 +36,16 @@ public sealed class MenuWindowTests
         { "shop", "", "shop", [(Highlight, 85, 110, 600), (Highlight, 340, 370, 400), (Confirm, 370, 720, 1500)] },
         // The chest's picture, the counts of its eight contents and the gem on the price.
         { "purchase-popup", "chest", "purchase-popup", [(Highlight, 425, 580, 600), (HardCurrency, 645, 672, 60)] },
+        // The party's rarity frames, the party standing on its stage (the golem's stone, the zombie's green), the cards' party tags.
+        { "collection", "units", "menu-collection", [(RarityRare, 290, 390, 1000), (StageNight, 400, 550, 35000), (0x8A93A3, 400, 550, 100), (0x7FAE5A, 400, 550, 70), (PartyTag, 600, 650, 2500)] },
+        // The unit's name, and its video: the stage's night and the banshee turning on it.
+        { "unit-info", "video", "menu-unit-video", [(Highlight, 150, 200, 500), (0x2A2342, 480, 760, 50000), (0x9FE3F0, 480, 760, 150)] },
+        // The finish-all chest's slot and the rows' gold rewards.
+        { "quests", "daily", "menu-quests", [(0x3A2F5B, 215, 335, 25000), (0xFFD24D, 380, 620, 200)] },
+        // The calendar's title, its day tiles and the claim button.
+        { "calendar", "first-week", "menu-calendar", [(Highlight, 300, 345, 800), (0x302D44, 360, 580, 40000), (Confirm, 595, 660, 12000)] },
+        // The title and the two switches, on.
+        { "settings", "", "menu-settings", [(Highlight, 315, 350, 500), (Confirm, 455, 570, 2500)] },
     };
 
     [Theory]

@@ -13,6 +13,8 @@ public static class GameArtAssets
 {
     public const string ResourcesFolder = "GameResources/";
     public const string OffersFolder = "ShopOffers/";
+    public const string TutorVideoFolder = "Video/Tutor/";
+    public const string InfoKeyPrefix = "T_UNIT_INFO_";
 
     private static readonly int[] GoldOffers = [5000, 10000, 20000, 50000];
 
@@ -102,7 +104,8 @@ public static class GameArtAssets
         {
             caption = unit.Name,
             description = unit.Name,
-            info = unit.Name,
+            info = InfoKeyPrefix + unit.Figure.ToUpperInvariant(),
+            tutorVideoPath = TutorVideoFolder + unit.Id,
             fieldSprite = portrait,
             uiData = new FieldUnitUIData { unitColorBadge = UnitCardArt.Badge(unit) },
             additionalIcons = new FieldUnitUiConfig.AdditionalIcons

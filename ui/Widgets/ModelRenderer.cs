@@ -36,7 +36,7 @@ public sealed class ModelRenderer : Behaviour
         _currentTemplate = template;
         if (template is null)
             return null;
-        var instance = SceneObject.Instantiate(template, modelSpawnPoint);
+        var instance = modelSpawnPoint is null ? SceneObject.Instantiate(template) : Spawn(template, modelSpawnPoint);
         _currentInstance = instance;
         if (instance.GetComponentInChildren<ModelRendererOffset>(includeInactive: true) is { } marker)
         {
@@ -49,6 +49,17 @@ public sealed class ModelRenderer : Behaviour
                 SetFov();
             }
         }
+        return instance;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="template"/> under <paramref name="point"/>, at the template's own local placement and
+    /// on the point's layer, so a preview camera that sees only that layer shows it.
+    /// </summary>
+    public static SceneObject Spawn(SceneObject template, Transform point)
+    {
+        var instance = SceneObject.Instantiate(template, point);
+        SetLayer(instance.Transform, point.SceneObject.Layer);
         return instance;
     }
 
@@ -95,6 +106,13 @@ public sealed class ModelRenderer : Behaviour
             renderingCamera = Camera.Main;
         if (renderingCamera is not null)
             _startFov = renderingCamera.FieldOfView;
+    }
+
+    private static void SetLayer(Transform transform, int layer)
+    {
+        transform.SceneObject.Layer = layer;
+        foreach (var child in transform.Children)
+            SetLayer(child, layer);
     }
 
     private void SetFov()

@@ -11,7 +11,7 @@ public sealed class CalendarScene : ISceneEntry
 
     public void Build(string fixture)
     {
-        var controller = MetaSceneBuilder.Build();
+        var controller = FirstStartPopupsAside.On(MetaSceneBuilder.Build(), calendars: false);
         if (fixture == "cycle")
             ShowCycle(controller).Forget();
     }

@@ -14,11 +14,14 @@ public sealed class FirstStartPopupsAside : Behaviour
 {
     private const float Seconds = 10f;
 
+    /// <summary>Off for a screen that is the calendar itself: only the news is kept aside.</summary>
+    public bool calendars = true;
+
     private float _started = -1f;
 
-    public static UIMetaController On(UIMetaController menu)
+    public static UIMetaController On(UIMetaController menu, bool calendars = true)
     {
-        menu.SceneObject.AddComponent<FirstStartPopupsAside>();
+        menu.SceneObject.AddComponent<FirstStartPopupsAside>().calendars = calendars;
         return menu;
     }
 
@@ -33,6 +36,8 @@ public sealed class FirstStartPopupsAside : Behaviour
         }
         if (UINewsPopup.Instance is { } news && news.SceneObject.ActiveSelf)
             news.Hide();
+        if (!calendars)
+            return;
         foreach (var calendar in GetComponentsInChildren<UICalendarPopup>())
             calendar.Hide();
     }

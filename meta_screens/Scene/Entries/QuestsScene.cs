@@ -11,7 +11,7 @@ public sealed class QuestsScene : ISceneEntry
 
     public void Build(string fixture)
     {
-        var controller = MetaSceneBuilder.Build();
+        var controller = FirstStartPopupsAside.On(MetaSceneBuilder.Build());
         controller.SceneObject.GetComponentInChildren<UI.Tabs.UITabsMain>(includeInactive: true)!.defaultTabId = "quests";
         controller.MainTabActivated("quests");
         controller.uiQuestScreen!.GetComponent<Quests.UIQuestsScreen>()!.tabsController!.SetTabActive(fixture == "career" ? 1 : 0);

@@ -135,8 +135,8 @@ public sealed class CollectionScreenTests
             texts.Add(stage.Text("Units/Header/SortButton/Caption"));
         }
 
-        Assert.Equal(["By level ▲", "By rarity ▼", "By rarity ▲", first], texts);
-        Assert.Equal("By level ▼", first);
+        Assert.Equal(["By level ↑", "By rarity ↓", "By rarity ↑", first], texts);
+        Assert.Equal("By level ↓", first);
         Assert.Equal("Unit_02_Mummy", FirstOwned(stage));
     }
 

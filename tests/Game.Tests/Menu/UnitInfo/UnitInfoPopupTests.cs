@@ -97,4 +97,28 @@ public sealed class UnitInfoPopupTests
         Assert.Equal("1", stage.Text("UnitInfoPopup/Card/StatsPage/Previews/" + HeroInfoPopupBuilder.MergeButtonName + "/LvlText"));
         Assert.Equal(before, stage.Text("UnitInfoPopup/Card/StatsPage/Stats/Stat/Value"));
     }
+
+    [Fact]
+    public void The_video_tab_plays_the_unit_s_clip_into_its_picture_and_a_missing_clip_falls_back_with_a_line()
+    {
+        using var stage = MenuStage.Open();
+        UIEventBus.SendEvent("ui://popup/unit_info?buttons=true&PrefabId=Unit_04_Banshee");
+        stage.Frames(2);
+        var popup = stage.Find("UnitInfoPopup").GetComponent<UIHeroInfoPopup>()!;
+        var player = popup.videoPlayer!;
+
+        stage.Tap("UnitInfoPopup/Card/Tabs/" + UIHeroInfoPopup.VideoTab);
+        Assert.True(player.IsPlaying);
+        Assert.Equal("Unit_04_Banshee", player.Clip!.Name);
+        Assert.Same(player.TargetTexture, stage.Find("VideoPage/" + HeroInfoPopupBuilder.VideoImageName).GetComponent<Engine.UI.Image>()!.Picture);
+        stage.Tap("UnitInfoPopup/Card/Tabs/" + HeroInfoPopupBuilder.StatsTab);
+        Assert.False(player.IsPlaying);
+
+        GameConfigs.GetUnitUiConfig("Unit_04_Banshee")!.tutorVideoPath = "Video/Tutor/Lost";
+        stage.Tap("UnitInfoPopup/Card/Tabs/" + UIHeroInfoPopup.VideoTab);
+        Assert.Equal("NA", player.Clip!.Name);
+        Assert.Equal(["Can't load video from Video/Tutor/Lost"], stage.Problems());
+        popup.Hide();
+        Assert.False(player.IsPlaying);
+    }
 }
