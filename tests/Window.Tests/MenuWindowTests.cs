@@ -40,8 +40,8 @@ public sealed class MenuWindowTests
         { "collection", "units", "menu-collection", [(RarityRare, 290, 390, 1000), (StageNight, 400, 550, 35000), (0x8A93A3, 400, 550, 100), (0x7FAE5A, 400, 550, 70), (PartyTag, 600, 650, 2500)] },
         // The unit's name, and its video: the stage's night and the banshee turning on it.
         { "unit-info", "video", "menu-unit-video", [(Highlight, 150, 200, 500), (0x2A2342, 480, 760, 50000), (0x9FE3F0, 480, 760, 150)] },
-        // The finish-all chest's slot and the rows' gold rewards.
-        { "quests", "daily", "menu-quests", [(0x3A2F5B, 215, 335, 25000), (0xFFD24D, 380, 620, 200)] },
+        // The refresh countdown, the finish-all chest's slot and the rows' titles.
+        { "quests", "daily", "menu-quests", [(Highlight, 165, 185, 80), (0x3A2F5B, 215, 335, 25000), (0xF4EFFF, 370, 630, 350)] },
         // The calendar's title, its day tiles and the claim button.
         { "calendar", "first-week", "menu-calendar", [(Highlight, 300, 345, 800), (0x302D44, 360, 580, 40000), (Confirm, 595, 660, 12000)] },
         // The title and the two switches, on.

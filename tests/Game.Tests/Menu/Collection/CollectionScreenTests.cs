@@ -14,6 +14,7 @@ public sealed class CollectionScreenTests
     private const string LockedUnits = "UnitCards/Content/Section/ToUnlock/Locked";
     private const string OwnedGuards = "GuardCards/Content/Section/Owned";
     private const string LockedGuards = "GuardCards/Content/Section/ToUnlock/Locked";
+    private const string OwnedHeroes = "HeroCards/Content/Section/Owned";
 
     [Fact]
     public void Cards_go_to_their_part_by_what_the_player_holds_and_show_party_and_summon_states()
@@ -70,6 +71,28 @@ public sealed class CollectionScreenTests
         Assert.Equal([(place, "Guard_02_Pumpkin")], relay.PartyChanges);
         Assert.Equal(0, relay.UserDataFetches);
         Assert.Equal(1, CollectionStage.RecordOf(stage, OwnedGuards, "Guard_02_Pumpkin").Get("SelectFade"));
+    }
+
+    [Fact]
+    public void A_summoned_hero_joins_the_party_from_its_card_and_its_panel_names_it()
+    {
+        using var stage = MenuStage.Open(before =>
+        {
+            before.Grant("RATING", 760);
+            before.Grant("Hero_02_IceDragon", 4, "Unit");
+            before.Wait(MetaServerClient.SummonUnit("Hero_02_IceDragon"));
+        });
+        CollectionStage.Open(stage, CollectionScreenBuilder.HeroesTab);
+        var relay = RelayMetaClient.Install(stage.ServerUrl);
+        var place = CollectionStage.Card(stage, OwnedHeroes, "Hero_02_IceDragon")!.Transform.SiblingIndex;
+
+        CollectionStage.TapCardAction(stage, OwnedHeroes, "Hero_02_IceDragon", "HeroFace", SelectedCardPopupBuilder.SelectButtonName);
+        stage.RunUntil(() => stage.Player.currentParty?.hero?.cfgId == "Hero_02_IceDragon");
+        stage.Frames(2);
+
+        Assert.Equal([(place, "Hero_02_IceDragon")], relay.PartyChanges);
+        Assert.Equal("Ice Dragon", stage.Text("HeroPanel/Details/HeroName"));
+        Assert.Empty(stage.Problems());
     }
 
     [Fact]
