@@ -37,7 +37,9 @@ public sealed class GameWindowTests
             Assert.DoesNotContain("New user created", againOutput);
             Assert.DoesNotContain("Logged by guest id", againOutput);
             Assert.Contains("\"tutorialCompleted\":false", againOutput);
-            Assert.Empty(GameLog.Problems(againOutput));
+            // On a busy machine another game may hold last run's port: the server moves and the token goes along, with a warning.
+            var moved = againOutput.Contains("The local meta server moved from port", StringComparison.Ordinal);
+            Assert.DoesNotContain(GameLog.Problems(againOutput), line => !(moved && line.StartsWith("[Warning] Resave prev token", StringComparison.Ordinal)));
         }
         finally
         {
