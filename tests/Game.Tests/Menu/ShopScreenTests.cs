@@ -174,7 +174,10 @@ public sealed class ShopScreenTests
         Assert.Equal(granted ? 1 : 0, relay.AdRewards);
         Assert.Equal(renewal is Renewal.Declined or Renewal.NoneLeft, adverts.Session is null);
         if (granted)
+        {
             Assert.Equal(leftBefore - 1, stage.Player.shopOffers.remainAdRefreshes);
+            Assert.Equal(stage.Player.shopOffers.dailyOffers!.Select(deal => deal.cfgId!).Order(), Ids(stage, Deals).Order());
+        }
         Assert.Empty(stage.Problems());
     }
 
