@@ -12,15 +12,21 @@ public sealed partial class MergeGameController
     public void UpdateStateUI()
     {
         var resources = _playerData.resources;
-        if (generatorAdditionText is not null)
-            generatorAdditionText.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", resources.tickIncome);
-        if (currentResourceAmountText is not null)
-            currentResourceAmountText.Text = Price(priceFormatActive, resources.resourceAmount);
+        // Texts are made only when what they show changed: the state is redrawn after every change of mana.
+        var shown = new ResourcesLook(resources.tickIncome, resources.resourceAmount, resources.level);
+        if (shown != _shownResources)
+        {
+            if (generatorAdditionText is not null && shown.Income != _shownResources?.Income)
+                generatorAdditionText.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", resources.tickIncome);
+            if (currentResourceAmountText is not null && shown.Amount != _shownResources?.Amount)
+                currentResourceAmountText.Text = Price(priceFormatActive, resources.resourceAmount);
+            if (resources.level > 0 && generatorLevelText is not null && shown.Level != _shownResources?.Level)
+                generatorLevelText.Text = resources.level.ToString(CultureInfo.InvariantCulture);
+            _shownResources = shown;
+        }
         UpdateSpawnNewButton();
         UpdateUpgradeGeneratorButton();
         DrawPartySetup();
-        if (resources.level > 0 && generatorLevelText is not null)
-            generatorLevelText.Text = resources.level.ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdateSpawnNewButton()
@@ -30,6 +36,10 @@ public sealed partial class MergeGameController
         var price = _playerData.nextSpawnPrice;
         var affordable = IsAllowed(Mask.Spawn) && _playerData.resources.CanAfford(price);
         spawnNewButton.Interactive = affordable;
+        var shown = new ButtonLook(price, affordable, affordable && !_noRoomForChips);
+        if (shown == _shownSpawn)
+            return;
+        _shownSpawn = shown;
         Bind(spawnNewButton, UIDto.New()
             .Add("SpawnPriceText", Price(affordable ? priceFormatActive : priceFormatInactive, price))
             .Add("Fade", affordable ? 0 : 1)
@@ -41,18 +51,13 @@ public sealed partial class MergeGameController
         if (upgradeGeneratorButton is null)
             return;
         var price = _playerData.resources.levelupCost;
-        string text;
-        bool interactive;
-        if (price <= 0)
-        {
-            (text, interactive) = (MaxText, false);
-        }
-        else
-        {
-            interactive = IsAllowed(Mask.Income) && _playerData.resources.CanAfford(price);
-            text = Price(interactive ? priceFormatActive : priceFormatInactive, price);
-        }
+        var interactive = price > 0 && IsAllowed(Mask.Income) && _playerData.resources.CanAfford(price);
         upgradeGeneratorButton.Interactive = interactive;
+        var shown = new ButtonLook(price, interactive, false);
+        if (shown == _shownUpgrade)
+            return;
+        _shownUpgrade = shown;
+        var text = price <= 0 ? MaxText : Price(interactive ? priceFormatActive : priceFormatInactive, price);
         Bind(upgradeGeneratorButton, UIDto.New().Add("UpgradePriceText", text).Add("Fade", interactive ? 0 : 1));
     }
 
@@ -70,6 +75,10 @@ public sealed partial class MergeGameController
                 continue;
             var cost = member.upgradeCost;
             var active = cost > 0 && _playerData.resources.CanAfford(cost) && IsAllowed(Mask.Upgrade);
+            var shown = new PartySlotLook(member.cfgId, member.powerUpLevel, cost, active, _playerData.merge.UnitsCount(i));
+            if (shown == _shownSlots[i])
+                continue;
+            _shownSlots[i] = shown;
             var priceText = cost <= 0 ? MaxText : Price(active ? priceFormatActive : priceFormatInactive, cost);
             slot.Set(UIDto.New()
                 .Add("CfgId", member.cfgId)
@@ -90,6 +99,7 @@ public sealed partial class MergeGameController
         var party = PlayerData.currentData?.currentParty;
         if (list is null || party is null)
             return;
+        ForgetShownState();
         list.HideAll();
         foreach (var unit in party.units ?? [])
         {
@@ -147,4 +157,22 @@ public sealed partial class MergeGameController
         button.SceneObject.GetComponent<UIDataBinds>()?.Set(record, setAsUserData: true);
 
     private static string Price(string format, int price) => string.Format(CultureInfo.InvariantCulture, format, price);
+
+    /// <summary>Every read-out and button is drawn afresh at the next update (new state, new party).</summary>
+    private void ForgetShownState()
+    {
+        _shownResources = null;
+        _shownSpawn = null;
+        _shownUpgrade = null;
+        Array.Clear(_shownSlots);
+    }
+
+    /// <summary>What the mana read-outs show.</summary>
+    private readonly record struct ResourcesLook(int Income, int Amount, int Level);
+
+    /// <summary>What a price button shows: its price, whether it can be pressed, and whether it invites a press.</summary>
+    private readonly record struct ButtonLook(int Price, bool Interactive, bool Animated);
+
+    /// <summary>What a party button shows.</summary>
+    private readonly record struct PartySlotLook(string? CfgId, int Level, int Cost, bool Active, int Count);
 }

@@ -64,6 +64,14 @@ public sealed partial class MergeGameController : Behaviour, IBattleMergeViewLis
     private bool _noRoomForChips;
     [NotCopied]
     private Routine? _waveRoutine;
+    [NotCopied]
+    private ResourcesLook? _shownResources;
+    [NotCopied]
+    private ButtonLook? _shownSpawn;
+    [NotCopied]
+    private ButtonLook? _shownUpgrade;
+    [NotCopied]
+    private readonly PartySlotLook?[] _shownSlots = new PartySlotLook?[BattlePlayerParty.partySize];
 
     public string playerId => PlayerData.currentData?.id ?? "";
 
@@ -149,6 +157,7 @@ public sealed partial class MergeGameController : Behaviour, IBattleMergeViewLis
     public void SetPlayerState(BattlePlayerData playerData)
     {
         _playerData = playerData;
+        ForgetShownState();
         upgradeGeneratorButton?.SetOnActivated(UpgradeGenerator, exclusive: true);
         spawnNewButton?.SetOnActivated(SpawnNewMergeElement, exclusive: true);
         useHeroButton?.SetOnActivated(UseHero, exclusive: true);

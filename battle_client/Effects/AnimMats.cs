@@ -19,6 +19,9 @@ public sealed class AnimMats : Behaviour
     [NotCopied]
     private readonly MaterialPropertyBlock _block = new();
 
+    // Reading the renderer's values once gives the block room for them, so the first write allocates nothing.
+    protected override void OnStarted() => rend?.GetPropertyBlock(_block);
+
     protected override void OnLateUpdate()
     {
         var delta = Time.DeltaTime;

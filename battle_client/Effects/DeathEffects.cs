@@ -34,8 +34,14 @@ public static class DeathEffects
         var root = SceneObject.CreateTemplate("Death_" + unit.Id + "_" + level);
         var model = UnitModels.Figure(unit, level);
         model.Transform.SetParent(root.Transform, keepWorldPose: false);
+        // Each piece carries its dissolve from the start, at 0 (drawn as no dissolve), so the first real one finds room.
+        var untouched = new MaterialPropertyBlock();
+        untouched.SetFloat(MaterialProperties.DissolveId, 0f);
         foreach (var piece in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            piece.SetPropertyBlock(untouched);
             piece.AddComponent<AnimMats>().rend = piece;
+        }
         var (color, gravity) = DustOf(unit.Figure);
         EffectParticles.Burst(root.Transform, "Dust", new Vector3(0f, 0.5f, 0f), color, 36, 1.6f, 0.16f, 0.9f, gravity);
         var end = root.AddComponent<FxBurst>();

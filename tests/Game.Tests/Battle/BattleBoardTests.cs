@@ -105,6 +105,26 @@ public sealed class BattleBoardTests
     }
 
     [Fact]
+    public void A_mana_update_that_changes_nothing_shown_allocates_nothing_and_one_that_does_redraws_the_buttons()
+    {
+        using var stage = StartedBattle();
+        var board = stage.Board;
+        var mana = board.playerData.resources.resourceAmount;
+        board.ResourcesUpdate(mana);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        board.ResourcesUpdate(mana);
+        var unchanged = GC.GetAllocatedBytesForCurrentThread() - before;
+        board.ResourcesUpdate(0);
+        var brokeCanLevelTheGenerator = board.upgradeGeneratorButton!.Interactive;
+        board.ResourcesUpdate(100000);
+
+        Assert.Equal(0, unchanged);
+        Assert.False(brokeCanLevelTheGenerator);
+        Assert.True(board.upgradeGeneratorButton.Interactive);
+    }
+
+    [Fact]
     public void The_hint_pointer_shows_after_three_seconds_only_while_the_board_is_empty()
     {
         using var stage = StartedBattle();

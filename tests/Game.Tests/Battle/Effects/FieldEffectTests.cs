@@ -51,6 +51,31 @@ public sealed class FieldEffectTests
         Assert.True(copy.IsDestroyed);
     }
 
+    [Fact]
+    public void A_dissolving_copy_allocates_nothing_from_its_second_frame_to_its_end()
+    {
+        using var stage = new FieldStage();
+        // Without sound: a death cry is an object of its own, and it goes by itself when it has played.
+        GameSettings.SetSoundEffects(false);
+        try
+        {
+            stage.Field.SpawnFieldObject(7, Unit("Unit_02_Mummy", level: 4), State());
+            stage.Frames(2);
+            stage.Field.DestroyFieldObject(7);
+            stage.Frames(3);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            stage.Frames(80);
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Contains(TopLevel(stage), o => o.Name.StartsWith("Death_Unit_02_Mummy_4", StringComparison.Ordinal));
+        }
+        finally
+        {
+            GameSettings.SetSoundEffects(true);
+        }
+    }
+
     [Theory]
     [InlineData(BattleSide.SideA, 90f)]
     [InlineData(BattleSide.SideB, 270f)]
