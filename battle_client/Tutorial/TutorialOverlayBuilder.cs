@@ -43,8 +43,13 @@ public static class TutorialOverlayBuilder
         fade.SizeDelta = board.SizeDelta;
         fade.AnchoredPosition = board.AnchoredPosition;
         UIWidgets.RoundedPanel(fade, UIPalette.NightDim, MergeBoardBuilder.BoardRadius).RaycastTarget = true;
-        var caption = UIWidgets.Title("Caption", fade, "Watch your undead fight", UITypeScale.Heading, UIPalette.TextMuted);
-        ((RectTransform)caption.Transform).Stretch();
+        var caption = UIWidgets.Title("Caption", fade, "Watch your undead fight", UITypeScale.Heading, UIPalette.TextPrimary);
+        // Along the board's top edge, over the cells rather than the prices and buttons below.
+        var band = (RectTransform)caption.Transform;
+        band.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        band.Pivot = new Vector2(0.5f, 1f);
+        band.SizeDelta = new Vector2(0f, UIMetrics.ButtonHeight);
+        band.AnchoredPosition = new Vector2(0f, -UIMetrics.Padding);
         caption.RaycastTarget = false;
         fade.SceneObject.SetActive(false);
         return fade.SceneObject;
