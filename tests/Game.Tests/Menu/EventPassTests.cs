@@ -21,7 +21,8 @@ public sealed class EventPassTests
 
     private static UIEventPassScreen Open(MenuStage stage)
     {
-        stage.Tap("EventBanner_Event_BoneHarvest");
+        // The running event changes with the calendar: tap whichever banner is up.
+        stage.Tap("EventBanner_" + stage.Player.events.battlePass!.eventClientConfigId);
         var screen = stage.Find("EventScreen").GetComponentInChildren<UIEventPassScreen>(includeInactive: true)!;
         Assert.True(screen.SceneObject.ActiveInHierarchy);
         return screen;
