@@ -19,40 +19,41 @@ internal sealed class IndexMarks
     /// <summary>Appends the indices, ascending, and empties the set; every index is below <paramref name="count"/>.</summary>
     public void MoveTo(List<int> result, int count)
     {
-        var words = Math.Min(_words.Length, (count + 63) >> 6);
-        for (var word = 0; word < words; word++)
-        {
-            var bits = _words[word];
-            if (bits == 0)
-                continue;
-            _words[word] = 0;
-            while (bits != 0)
-            {
-                result.Add((word << 6) + BitOperations.TrailingZeroCount(bits));
-                bits &= bits - 1;
-            }
-        }
+        var word = 0;
+        var words = WordsBelow(count);
+        while (TakeLowest(ref word, words, out var index))
+            result.Add(index);
     }
 
     /// <summary>Writes the indices but <paramref name="skip"/>, ascending, from <paramref name="at"/> on, empties the set and returns how many it wrote.</summary>
     public int MoveTo(int[] into, int at, int count, int skip)
     {
         var written = 0;
-        var words = Math.Min(_words.Length, (count + 63) >> 6);
-        for (var word = 0; word < words; word++)
+        var word = 0;
+        var words = WordsBelow(count);
+        while (TakeLowest(ref word, words, out var index))
+        {
+            if (index != skip)
+                into[at + written++] = index;
+        }
+        return written;
+    }
+
+    private int WordsBelow(int count) => Math.Min(_words.Length, (count + 63) >> 6);
+
+    /// <summary>Takes the lowest index out of the set, looking from <paramref name="word"/> on; false once it is empty.</summary>
+    private bool TakeLowest(ref int word, int words, out int index)
+    {
+        for (; word < words; word++)
         {
             var bits = _words[word];
             if (bits == 0)
                 continue;
-            _words[word] = 0;
-            while (bits != 0)
-            {
-                var index = (word << 6) + BitOperations.TrailingZeroCount(bits);
-                if (index != skip)
-                    into[at + written++] = index;
-                bits &= bits - 1;
-            }
+            _words[word] = bits & (bits - 1);
+            index = (word << 6) + BitOperations.TrailingZeroCount(bits);
+            return true;
         }
-        return written;
+        index = -1;
+        return false;
     }
 }
