@@ -37,6 +37,7 @@ public static class CollectionCardBuilder
         stack.Padding = Padding.All(12f);
         stack.Spacing = 6f;
         stack.ChildAlignment = Alignment.Top;
+        stack.ExpandChildWidth = true;
         var element = card.SceneObject.AddComponent<UIElement>();
         element.ActivateOnUp = true;
 
@@ -51,6 +52,8 @@ public static class CollectionCardBuilder
 
         var caption = UIWidgets.Title(UIDto.CaptionKey, card, "", UITypeScale.Small);
         caption.Wrap = false;
+        caption.AutoSize = true;
+        caption.MinFontSize = UITypeScale.Small * 0.75f;
         caption.Overflow = TextOverflow.Ellipsis;
         var level = UIWidgets.Label(locked ? "UnlockLvlText" : "LevelText", card, "", UITypeScale.Small, locked ? UIPalette.TextMuted : UIPalette.Highlight);
         level.Wrap = false;

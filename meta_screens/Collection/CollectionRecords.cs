@@ -108,8 +108,9 @@ public static class CollectionRecords
             record.Set("Progress", new Vector2(owned.progress, unit.summonCost)).Set("SelectFade", 1);
     }
 
+    /// <summary>A unit that needs no summon counts towards its first upgrade, as its information popup shows.</summary>
     private static void NotOwned(UIDto record, FieldUnitConfig unit) => record
-        .Add("Progress", new Vector2(0f, unit.summonCost))
+        .Add("Progress", new Vector2(0f, unit.IsSummonRequired ? unit.summonCost : unit.upgradeCost.GetNextLevelShards(1)))
         .Add("SelectFade", 1)
         .Add("SelectInteractive", false)
         .Add("Upgrade", false)

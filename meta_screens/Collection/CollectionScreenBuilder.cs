@@ -60,7 +60,7 @@ public static class CollectionScreenBuilder
         var units = UnitsPage(root, screen);
         var heroes = HeroesPage(root, screen);
         var guards = GuardsPage(root, screen);
-        SubScreenTabs.Build(root, bar, [(UnitsTab, units), (HeroesTab, heroes), (GuardsTab, guards)]);
+        SubScreenTabs.Build(root, bar, [(UnitsTab, (RectTransform)units.Parent!), (HeroesTab, (RectTransform)heroes.Parent!), (GuardsTab, (RectTransform)guards.Parent!)]);
 
         var breaker = UIWidgets.FullScreen(BreakerName, root);
         breaker.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
@@ -139,11 +139,11 @@ public static class CollectionScreenBuilder
         return page;
     }
 
+    /// <summary>A sub-tab that scrolls as a whole, so its party panel gives way to the cards on a short window.</summary>
     private static RectTransform Page(string name, RectTransform root)
     {
-        var page = LayoutBuilder.Column(name, root, UIMetrics.Gap / 2f);
-        page.SceneObject.GetOrAddComponent<LayoutElement>().FlexibleHeight = 1f;
-        return page;
+        var page = ScrollBuilder.Vertical(name, root, "Content", FitMode.PreferredSize, UIMetrics.Gap / 2f, Alignment.Top);
+        return page.Content!;
     }
 
     /// <summary>The hero's or guard's card: its emblem, which bounces when it changes, and its name beside it.</summary>
@@ -207,8 +207,7 @@ public static class CollectionScreenBuilder
     /// <summary>A scrolling section: the owned grid at its top, the grid still to unlock moved below it by the layout.</summary>
     private static (UIElementsList Owned, UIElementsList Locked, UICollectionLayout Layout) Cards(string name, RectTransform page, UiInventoryScreen screen, int slots)
     {
-        var scroll = ScrollBuilder.Vertical(name, page, "Content", FitMode.PreferredSize, 0f, Alignment.Top);
-        var section = UIWidgets.Rect("Section", scroll.Content!);
+        var section = UIWidgets.Rect(name, page);
         section.SceneObject.AddComponent<LayoutElement>();
         var owned = Grid("Owned", section, screen, slots, locked: false);
         var unlock = UIWidgets.Rect("ToUnlock", section);

@@ -3,8 +3,8 @@ using Engine.Raylib.Pictures;
 namespace Window.Tests;
 
 /// <summary>
-/// The menu's screens and popups in the real window (main screen, reward and level-up popups, collection, unit
-/// video, quests, calendar, settings), each saved as a screenshot and probed where its cards, models and bars must show.
+/// The menu's screens and popups in the real window (main screen, reward and level-up popups, collection, hero popup,
+/// unit video, quests, calendar, settings), each saved as a screenshot and probed where its cards, models and bars must show.
 /// </summary>
 public sealed class MenuWindowTests
 {
@@ -38,6 +38,8 @@ public sealed class MenuWindowTests
         { "purchase-popup", "chest", "purchase-popup", [(Highlight, 425, 580, 600), (HardCurrency, 645, 672, 60)] },
         // The party's rarity frames, the party standing on its stage (the golem's stone, the zombie's green), the cards' party tags.
         { "collection", "units", "menu-collection", [(RarityRare, 290, 390, 1000), (StageNight, 400, 550, 35000), (0x8A93A3, 400, 550, 100), (0x7FAE5A, 400, 550, 70), (PartyTag, 600, 650, 2500)] },
+        // The hero's name, the rare frames of its portrait and card art, and the heart of its health row.
+        { "unit-info", "hero", "menu-hero-popup", [(Highlight, 200, 235, 600), (RarityRare, 275, 385, 1500), (0xE0344A, 530, 555, 70)] },
         // The unit's name, and its video: the stage's night and the banshee turning on it.
         { "unit-info", "video", "menu-unit-video", [(Highlight, 150, 200, 500), (0x2A2342, 480, 760, 50000), (0x9FE3F0, 480, 760, 150)] },
         // The refresh countdown, the finish-all chest's slot and the rows' titles.

@@ -10,11 +10,11 @@ namespace Game.Tests.Menu.Collection;
 [Collection(MetaStateCollection.Name)]
 public sealed class CollectionScreenTests
 {
-    private const string OwnedUnits = "UnitCards/Content/Section/Owned";
-    private const string LockedUnits = "UnitCards/Content/Section/ToUnlock/Locked";
-    private const string OwnedGuards = "GuardCards/Content/Section/Owned";
-    private const string LockedGuards = "GuardCards/Content/Section/ToUnlock/Locked";
-    private const string OwnedHeroes = "HeroCards/Content/Section/Owned";
+    private const string OwnedUnits = "UnitCards/Owned";
+    private const string LockedUnits = "UnitCards/ToUnlock/Locked";
+    private const string OwnedGuards = "GuardCards/Owned";
+    private const string LockedGuards = "GuardCards/ToUnlock/Locked";
+    private const string OwnedHeroes = "HeroCards/Owned";
 
     [Fact]
     public void Cards_go_to_their_part_by_what_the_player_holds_and_show_party_and_summon_states()
@@ -26,7 +26,7 @@ public sealed class CollectionScreenTests
         });
         CollectionStage.Open(stage);
 
-        Assert.Equal("Collected 6/16", stage.Text("Units/Header/CollectedLabel/LabelText"));
+        Assert.Equal("Collected 6/16", stage.Text("Units/Content/Header/CollectedLabel/LabelText"));
         var bat = CollectionStage.RecordOf(stage, OwnedUnits, "Unit_12_Bat");
         Assert.Equal((0, true, 1), (bat.Get("SelectFade"), bat.Get("SelectInteractive"), bat.Get("Level")));
         var zombie = CollectionStage.RecordOf(stage, OwnedUnits, "Unit_01_Zombie");
@@ -36,7 +36,7 @@ public sealed class CollectionScreenTests
         Assert.Equal((false, false), (angel.Get("SummonButton"), angel.Get("Owned")));
 
         stage.Tap("SectionTabs/" + CollectionScreenBuilder.GuardsTab);
-        Assert.Equal("Collected 1/2", stage.Text("Guards/Header/CollectedLabel/LabelText"));
+        Assert.Equal("Collected 1/2", stage.Text("Guards/Content/Header/CollectedLabel/LabelText"));
         var pumpkin = CollectionStage.RecordOf(stage, LockedGuards, "Guard_02_Pumpkin");
         Assert.Equal((true, false, new Vector2(6, 6), 1), (pumpkin.Get("SummonButton"), pumpkin.Get("SelectButton"), pumpkin.Get("Progress"), pumpkin.Get("SelectFade")));
         Assert.Null(pumpkin.Get("Owned"));
@@ -148,19 +148,38 @@ public sealed class CollectionScreenTests
         stage.Wait(MetaServerClient.UpgradeUnit("Unit_02_Mummy"));
         stage.Wait(MetaServerClient.GetUserData(true));
         stage.Frames(1);
-        var first = stage.Text("Units/Header/SortButton/Caption");
+        var first = stage.Text("Units/Content/Header/SortButton/Caption");
         Assert.Equal("Unit_02_Mummy", FirstOwned(stage));
 
         var texts = new List<string>();
         for (var i = 0; i < 4; i++)
         {
-            stage.Tap("Units/Header/SortButton");
-            texts.Add(stage.Text("Units/Header/SortButton/Caption"));
+            stage.Tap("Units/Content/Header/SortButton");
+            texts.Add(stage.Text("Units/Content/Header/SortButton/Caption"));
         }
 
         Assert.Equal(["By level ↑", "By rarity ↓", "By rarity ↑", first], texts);
         Assert.Equal("By level ↓", first);
         Assert.Equal("Unit_02_Mummy", FirstOwned(stage));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, CollectionScreenBuilder.UnitsTab)]
+    [InlineData(540, 960, CollectionScreenBuilder.HeroesTab)]
+    [InlineData(1280, 720, CollectionScreenBuilder.UnitsTab)]
+    [InlineData(1920, 1080, CollectionScreenBuilder.GuardsTab)]
+    public void The_collection_holds_its_layout_on_every_window_shape(int width, int height, string part)
+    {
+        using var stage = MenuStage.Open();
+        Engine.UI.Screen.SetSize(width, height);
+        CollectionStage.Open(stage, part);
+        stage.Frames(2);
+
+        var problems = UI.Kit.LayoutAudit.Problems((Engine.UI.RectTransform)stage.Find("CollectionScreen").Transform, new Engine.Rect(0, 0, width, height));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        // A card of a unit that needs no summon counts towards its first upgrade, not towards a summon of -1.
+        if (part == CollectionScreenBuilder.UnitsTab)
+            Assert.Equal(new Vector2(0, 4), CollectionStage.RecordOf(stage, LockedUnits, "Unit_12_Bat").Get("Progress"));
     }
 
     private static string? FirstOwned(MenuStage stage)
