@@ -40,8 +40,8 @@ public sealed class BehaviourTreeTests : EngineTest
             "parallel-selector" => new ParallelSelector(),
             _ => new ParallelSequence(),
         };
-        foreach (var spec in children.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            node.Add(Child(spec[..spec.IndexOf(':')], spec[(spec.IndexOf(':') + 1)..]));
+        foreach (var entry in children.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            node.Add(Child(entry[..entry.IndexOf(':')], entry[(entry.IndexOf(':') + 1)..]));
 
         var (states, ticks) = Run(node, expectedStates.Length);
 
