@@ -5,12 +5,10 @@ using Engine.UI;
 using Tumblekin.Strategy.BattleClient.Timeline;
 using Tumblekin.Strategy.MetaScreens.Widgets;
 using Tumblekin.Strategy.UI.Art;
-using Tumblekin.Strategy.UI.Binding;
 using Tumblekin.Strategy.UI.Elements;
 using Tumblekin.Strategy.UI.Lists;
 using Tumblekin.Strategy.UI.Look;
 using Tumblekin.Strategy.UI.Resources;
-using Tumblekin.Strategy.UI.Tooltips;
 
 namespace Tumblekin.Strategy.BattleClient.Finish;
 
@@ -25,7 +23,7 @@ public static class FinishScreenBuilder
     public const int ScreenSortOrder = 30;
     public const int RewardRows = 6;
     public const double PresentationSeconds = 1.6;
-    private const float RowIcon = 88f;
+    private static readonly RewardAmountChipLook RewardRow = new(UIMetrics.Gap / 2f, new Padding(UIMetrics.Gap, UIMetrics.Gap, 8f, 8f), UIMetrics.RowHeight, 88f, UITypeScale.Heading);
 
     public static UIFinishBattleScreen Build(Transform setup)
     {
@@ -42,7 +40,7 @@ public static class FinishScreenBuilder
         var card = MenuLayout.Rigid(CardBuilder.Titled("Rewards", column, "T_FINISH_REWARDS".Locz()));
         var rows = LayoutBuilder.Column("Rows", card, UIMetrics.Gap / 2f);
         for (var i = 0; i < RewardRows; i++)
-            Row(rows, "Row" + i);
+            RewardAmountChip.Build(rows, "Row" + i, RewardRow);
         var container = rows.SceneObject.AddComponent<UIGameResourceContainer>();
         container.textFormat = "{0:+#;-#;0}";
         // Set here: a copy of the set-up wakes its hidden screen only when it shows, after the rows are filled.
@@ -95,27 +93,5 @@ public static class FinishScreenBuilder
         var line = UIWidgets.Label("Line", column, "", UITypeScale.Body, UIPalette.TextPrimary);
         MenuLayout.Rigid((RectTransform)line.Transform);
         return (title, line);
-    }
-
-    /// <summary>One reward row: its picture and amount, and the tooltip the resource names.</summary>
-    private static void Row(RectTransform rows, string name)
-    {
-        var row = MenuLayout.HuggingRow(name, rows, UIMetrics.Gap / 2f);
-        row.SceneObject.GetComponent<HorizontalLayout>()!.Padding = new Padding(UIMetrics.Gap, UIMetrics.Gap, 8f, 8f);
-        LayoutBuilder.Sized(row, height: UIMetrics.RowHeight);
-        UIWidgets.RoundedPanel(row, UIPalette.PanelRaised, UIMetrics.ButtonRadius);
-        var icon = LayoutBuilder.Sized(UIWidgets.Rect(UIDto.IconKey, row), RowIcon, RowIcon);
-        var image = UIWidgets.Fill(icon, Color.White);
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        var amount = UIWidgets.Title(UIDto.CaptionKey, row, "0", UITypeScale.Heading);
-        amount.Wrap = false;
-        amount.Alignment = Alignment.Left;
-
-        var binds = row.SceneObject.AddComponent<UIDataBinds>();
-        binds.bindTargets.Add(icon.SceneObject);
-        binds.bindTargets.Add(amount.SceneObject);
-        BoundTooltip.Attach(binds);
-        row.SceneObject.SetActive(false);
     }
 }

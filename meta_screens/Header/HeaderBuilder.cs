@@ -9,7 +9,6 @@ using Tumblekin.Strategy.UI.Binding;
 using Tumblekin.Strategy.UI.Elements;
 using Tumblekin.Strategy.UI.Look;
 using Tumblekin.Strategy.UI.Resources;
-using Tumblekin.Strategy.UI.Tooltips;
 
 namespace Tumblekin.Strategy.MetaScreens.Header;
 
@@ -22,7 +21,7 @@ public static class HeaderBuilder
     public const int WalletSlots = 3;
     private const float Height = 112f;
     private const float BadgeSize = 96f;
-    private const float ChipIcon = 52f;
+    private static readonly RewardAmountChipLook WalletChip = new(10f, new Padding(10f, 20f, 10f, 10f), UIMetrics.ChipHeight, 52f, UITypeScale.Body);
 
     private static readonly Lazy<Picture> Disc = new(() => ProceduralPictures.Circle(96));
 
@@ -77,30 +76,9 @@ public static class HeaderBuilder
     {
         var wallet = MenuLayout.HuggingRow("Wallet", header, UIMetrics.Gap / 3f, Alignment.Right);
         for (var i = 0; i < WalletSlots; i++)
-            Chip(wallet, "Slot" + i);
+            RewardAmountChip.Build(wallet, "Slot" + i, WalletChip);
         var container = wallet.SceneObject.AddComponent<UIGameResourceContainer>();
         container.bindToUserResources = true;
         return container;
-    }
-
-    private static void Chip(RectTransform wallet, string name)
-    {
-        var chip = MenuLayout.HuggingRow(name, wallet, 10f);
-        chip.SceneObject.GetComponent<HorizontalLayout>()!.Padding = new Padding(10f, 20f, 10f, 10f);
-        LayoutBuilder.Sized(chip, height: UIMetrics.ChipHeight);
-        UIWidgets.RoundedPanel(chip, UIPalette.PanelRaised, UIMetrics.ButtonRadius);
-        var icon = LayoutBuilder.Sized(UIWidgets.Rect(UIDto.IconKey, chip), ChipIcon, ChipIcon);
-        var image = UIWidgets.Fill(icon, Color.White);
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        var amount = UIWidgets.Title(UIDto.CaptionKey, chip, "0", UITypeScale.Body);
-        amount.Wrap = false;
-        amount.Alignment = Alignment.Left;
-
-        var binds = chip.SceneObject.AddComponent<UIDataBinds>();
-        binds.bindTargets.Add(icon.SceneObject);
-        binds.bindTargets.Add(amount.SceneObject);
-        BoundTooltip.Attach(binds);
-        chip.SceneObject.SetActive(false);
     }
 }
