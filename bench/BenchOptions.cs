@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Bench;
 
-/// <summary>"--name value" pairs of a benchmark's command line.</summary>
+/// <summary>"--name value" pairs of a benchmark's command line, and "--name" switches without a value.</summary>
 public sealed class BenchOptions
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -10,14 +10,17 @@ public sealed class BenchOptions
     public static BenchOptions Parse(string[] args)
     {
         var options = new BenchOptions();
-        for (var i = 0; i + 1 < args.Length; i += 2)
+        for (var i = 0; i < args.Length; i++)
         {
-            if (!args[i].StartsWith("--", StringComparison.Ordinal))
+            if (!IsName(args[i]))
                 throw new ArgumentException($"expected an option, got \"{args[i]}\"");
-            options._values[args[i]] = args[i + 1];
+            var hasValue = i + 1 < args.Length && !IsName(args[i + 1]);
+            options._values[args[i]] = hasValue ? args[++i] : "";
         }
         return options;
     }
+
+    public bool Flag(string name) => _values.ContainsKey(name);
 
     public int Int(string name, int fallback) =>
         _values.TryGetValue(name, out var text) ? int.Parse(text, CultureInfo.InvariantCulture) : fallback;
@@ -34,4 +37,6 @@ public sealed class BenchOptions
     }
 
     public string Text(string name, string fallback) => _values.GetValueOrDefault(name, fallback);
+
+    private static bool IsName(string arg) => arg.StartsWith("--", StringComparison.Ordinal);
 }

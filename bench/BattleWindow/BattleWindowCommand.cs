@@ -4,7 +4,7 @@ namespace Bench.BattleWindow;
 
 /// <summary>
 /// "battle-window": the bench battle (both sides bots, seed 4) in the real battle scene, with the board, the bars and
-/// every effect, sound off, fixed 1/60 s frames drawn as fast as the window goes; then a bare Raylib loop drawing the
+/// every effect, sound silent or (with "--sound") played through the mixer onto no device, fixed 1/60 s frames drawn as fast as the window goes; then a bare Raylib loop drawing the
 /// same models of the same meshes, frame by frame, as recorded from our first run. Alternating rounds, best of each.
 /// Prints ms per frame, the peak of live field objects, the ratio of the frame rates and the bytes per frame, over all
 /// frames and over the frames without a spawn or removal.
@@ -15,6 +15,8 @@ internal static class BattleWindowCommand
     {
         var options = BattleWindowOptions.Parse(args);
         var load = LoadAverage();
+        if (options.Headless)
+            return RunHeadless(options, load);
         var recorder = new ModelRecorder();
         FrameFigures? ours = null, bare = null;
         var (peak, frames) = (0, 0);
@@ -31,14 +33,30 @@ internal static class BattleWindowCommand
         return 0;
     }
 
+    private static int RunHeadless(BattleWindowOptions options, string load)
+    {
+        var (figures, frames) = HeadlessBattleRun.Run(options);
+        Line($"battle-window --headless: {Setting(options)}, {frames} frames of 1/60 s ({frames / 60.0:0.0} battle seconds) without the window; load average before {load}");
+        PrintBytes(figures);
+        var sizes = figures.QuietAllocations.OrderByDescending(size => size.Key * size.Value).Take(12);
+        Line($"  most bytes:     {string.Join(", ", sizes.Select(size => $"{size.Key} B x {size.Value}"))}");
+        return 0;
+    }
+
+    private static string Setting(BattleWindowOptions options) =>
+        $"{BattleBenchmark.DefaultSideA} vs {BattleBenchmark.DefaultSideB}, seed {options.Seed}, {options.Units} rooted units added, {(options.Sound ? "sound on (mixer, no device)" : "sound silent")}";
+
+    private static void PrintBytes(FrameFigures figures) =>
+        Line($"  bytes/frame:    {figures.BytesPerFrame:0.0} average; {figures.QuietBytesPerFrame:0.0} in the {figures.QuietFrames} frames without a spawn or removal ({figures.QuietAllocatingFrames} of them allocating)");
+
     private static void Print(BattleWindowOptions options, string load, FrameFigures ours, FrameFigures bare, int peak, int frames, ModelRecording recording)
     {
-        Line($"battle-window: {BattleBenchmark.DefaultSideA} vs {BattleBenchmark.DefaultSideB}, seed {options.Seed}, {options.Units} rooted units added, {frames} frames of 1/60 s ({frames / 60.0:0.0} battle seconds), best of {options.Rounds}; load average before {load}");
+        Line($"battle-window: {Setting(options)}, {frames} frames of 1/60 s ({frames / 60.0:0.0} battle seconds), best of {options.Rounds}; load average before {load}");
         Line($"  ours:           {ours.FramesPerSecond,7:0.0} fps   ms per frame p50 {ours.Milliseconds(0.5):0.00}  p99 {ours.Milliseconds(0.99):0.00}  max {ours.Milliseconds(1):0.00}");
         Line($"  bare Raylib:    {bare.FramesPerSecond,7:0.0} fps   ms per frame p50 {bare.Milliseconds(0.5):0.00}  p99 {bare.Milliseconds(0.99):0.00}  max {bare.Milliseconds(1):0.00}");
         Line($"  ratio:          {ours.FramesPerSecond / bare.FramesPerSecond:P1} of the bare loop's frame rate");
         Line($"  field objects:  peak {peak} live; models drawn per frame up to {MostModels(recording)} ({recording.Scenery.Count} of them scenery)");
-        Line($"  bytes/frame:    {ours.BytesPerFrame:0.0} average; {ours.QuietBytesPerFrame:0.0} in the {ours.QuietFrames} frames without a spawn or removal ({ours.QuietAllocatingFrames} of them allocating)");
+        PrintBytes(ours);
     }
 
     private static int MostModels(ModelRecording recording)

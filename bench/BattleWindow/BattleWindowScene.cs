@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Loop;
 using Engine.Resources;
 using Engine.Scene;
@@ -13,7 +14,8 @@ namespace Bench.BattleWindow;
 
 /// <summary>
 /// The battle scene "Z_loc_01" with side A's board, both sides played by their bots through the game's field view;
-/// with <c>units</c> above 0 the field also holds that many rooted, unkillable zombies, half a side each.
+/// with <c>units</c> above 0 the field also holds that many rooted, unkillable zombies, half a side each. Sound is
+/// either silent as the player's switch makes it, or played through the game's mixer onto no device.
 /// </summary>
 internal sealed class BattleWindowScene
 {
@@ -33,15 +35,16 @@ internal sealed class BattleWindowScene
 
     public BattlefieldView View { get; }
 
-    public static BattleWindowScene Build(int seed, int units)
+    public static BattleWindowScene Build(int seed, int units, bool sound)
     {
         var loop = FrameLoop.Reset();
         ProcessState.Reset();
         Assets.Clear();
         SoundManager.Reset();
         Engine.App.Application.ResetForTests();
-        // Sound silent as the player's switch makes it: no sound is started, so no sound object is made either.
-        GameSettings.SetSoundEffects(false);
+        if (sound)
+            GameSettings.Init(AudioMixer.CreateGameMixer());
+        GameSettings.SetSoundEffects(sound);
         BattleConfig.instance = new BattleConfig();
         GameArtAssets.Register();
         BattleArtAssets.Register();

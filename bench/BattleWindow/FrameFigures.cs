@@ -6,6 +6,7 @@ namespace Bench.BattleWindow;
 internal sealed class FrameFigures
 {
     private readonly List<long> _ticks = [];
+    private readonly Dictionary<long, int> _quietAllocations = [];
     private long _bytes;
     private long _quietBytes;
     private int _quietFrames;
@@ -25,6 +26,9 @@ internal sealed class FrameFigures
 
     public int QuietAllocatingFrames => _quietAllocating;
 
+    /// <summary>The allocating frames without a spawn or removal, by the bytes they allocated: the same size again and again points at one cause.</summary>
+    public IReadOnlyDictionary<long, int> QuietAllocations => _quietAllocations;
+
     public void Add(long ticks, long bytes = 0, bool quiet = false)
     {
         _ticks.Add(ticks);
@@ -34,8 +38,10 @@ internal sealed class FrameFigures
             return;
         _quietFrames++;
         _quietBytes += bytes;
-        if (bytes > 0)
-            _quietAllocating++;
+        if (bytes <= 0)
+            return;
+        _quietAllocating++;
+        _quietAllocations[bytes] = _quietAllocations.GetValueOrDefault(bytes) + 1;
     }
 
     /// <summary>The frame time at <paramref name="quantile"/> (0.5 the median, 1 the longest), in milliseconds.</summary>

@@ -17,7 +17,7 @@ internal static class OurBattleRun
 
     public static (FrameFigures Figures, int PeakLive, int Frames) Run(BattleWindowOptions options, ModelRecorder? recorder)
     {
-        var scene = BattleWindowScene.Build(options.Seed, options.Units);
+        var scene = BattleWindowScene.Build(options.Seed, options.Units, options.Sound);
         var figures = new FrameFigures();
         var window = new DesktopWindow(new WindowOptions
         {

@@ -61,10 +61,21 @@ public sealed class AudioMixer
         var found = new List<AudioMixerGroup>();
         foreach (var group in _groups)
         {
-            if (group.Path == path || group.Path.StartsWith(path + "/", StringComparison.Ordinal))
+            if (Matches(group, path))
                 found.Add(group);
         }
         return [.. found];
+    }
+
+    /// <summary>The first of <see cref="FindMatchingGroups"/>, or none, without building the list: routing asks it for every sound.</summary>
+    public AudioMixerGroup? FirstMatchingGroup(string path)
+    {
+        foreach (var group in _groups)
+        {
+            if (Matches(group, path))
+                return group;
+        }
+        return null;
     }
 
     /// <summary>Sets an exposed parameter in decibels; false when the mixer exposes no such name.</summary>
@@ -86,4 +97,8 @@ public sealed class AudioMixer
         decibels = 0f;
         return false;
     }
+
+    private static bool Matches(AudioMixerGroup group, string path) =>
+        group.Path.StartsWith(path, StringComparison.Ordinal)
+        && (group.Path.Length == path.Length || group.Path[path.Length] == '/');
 }

@@ -11,6 +11,7 @@ namespace Tumblekin.Strategy;
 /// <summary>
 /// The game's one way to make sound: named clips from "Sounds/" played once in 2D, at a point, looped or under a
 /// per-clip limit of live copies, and the menu and battle music on one looping source that survives scene changes.
+/// One-shots share a fixed set of sources, so a busy battle's sounds make no objects once they are warm.
 /// </summary>
 public static class SoundManager
 {
@@ -21,6 +22,11 @@ public static class SoundManager
     public const string MusicGroupPath = "Master/Music";
     public const int UnitAttackLimit = 3;
 
+    /// <summary>One-shots that may sound at once; one more cuts the oldest short.</summary>
+    public const int OneShotVoices = 32;
+
+    private const string OneShotObjectName = "[Sound_2D]";
+
     public static readonly IReadOnlyList<string> NEW_WAVE_SOUNDS =
     [
         "Battle/KZ_New_Wave_1", "Battle/KZ_New_Wave_2", "Battle/KZ_New_Wave_3", "Battle/KZ_New_Wave_4", "Battle/KZ_New_Wave_5",
@@ -28,10 +34,21 @@ public static class SoundManager
 
     private static readonly Dictionary<AudioClip, List<AudioSource?>> _activeSounds = [];
     private static readonly SoundBank Bank = new();
+    private static readonly AudioSourcePool OneShots = new(OneShotObjectName, OneShotVoices);
+    // Sounds are played by name many times a battle; loading one builds its path and looks it up each time.
+    private static readonly Dictionary<string, AudioClip> _clipsByName = new(StringComparer.Ordinal);
     private static AudioSource? musicSource;
 
     /// <summary>Reads a clip from the built-in resources by its full path ("Sounds/Battle/KZ_Unit_Merge"); none when missing.</summary>
-    public static Func<string, AudioClip?> ResourceClips { get; set; } = ResourceOrBuiltInClip;
+    public static Func<string, AudioClip?> ResourceClips
+    {
+        get;
+        set
+        {
+            field = value;
+            _clipsByName.Clear();
+        }
+    } = ResourceOrBuiltInClip;
 
     public static Random Random { get; set; } = new();
 
@@ -45,22 +62,33 @@ public static class SoundManager
 
     public static AudioClip? LoadClipFromResources(string soundName)
     {
+        if (_clipsByName.TryGetValue(soundName, out var known))
+            return known;
         var path = SoundsFolder + soundName;
         var clip = ResourceClips(path);
         if (clip is null)
             Log.Warning("Can't load audio clip " + path + " from Resources");
+        else
+            _clipsByName.Add(soundName, clip);
         return clip;
     }
 
+    /// <summary>
+    /// Plays on a source of the shared one-shot set; the returned source counts as gone once it stops playing, and a
+    /// later sound may reuse it.
+    /// </summary>
     public static AudioSource? PlayOneSound2D(AudioClip? clip, float volume = 1f, float pitch = 1f)
     {
         if (!SoundEnabled || clip is null)
             return null;
-        var source = NewSource("[Sound_2D]", clip, volume);
+        var source = OneShots.Take();
+        source.Clip = clip;
+        source.Volume = volume;
         source.Pitch = pitch;
+        source.Loop = false;
+        source.SpatialBlend = 0f;
         source.OutputGroup = MixerOutput;
         source.Play();
-        source.SceneObject.Destroy(clip.Length);
         return source;
     }
 
@@ -75,7 +103,9 @@ public static class SoundManager
     {
         if (!SoundEnabled || clip is null)
             return null;
-        var source = NewSource("[Sound_2D]", clip, volume);
+        var source = new SceneObject(OneShotObjectName).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Volume = volume;
         source.Enabled = false;
         source.SceneObject.AddComponent<DelayedStart>().Begin(source, delay);
         source.SceneObject.Destroy(clip.Length + delay);
@@ -120,10 +150,13 @@ public static class SoundManager
         if (list is null)
             return null;
         if (list.Count >= limit)
-            list.RemoveAll(source => !source.Exists());
+            ForgetFinished(list, clip!);
         if (list.Count >= limit)
             return null;
         var played = PlayOneSound2D(clip, 1f, 1f);
+        // A reused source is one copy, however often it played this clip before.
+        if (played is not null)
+            list.Remove(played);
         list.Add(played);
         return played;
     }
@@ -195,6 +228,7 @@ public static class SoundManager
     public static void Reset()
     {
         _activeSounds.Clear();
+        _clipsByName.Clear();
         musicSource = null;
         ResourceClips = ResourceOrBuiltInClip;
         Random = new Random();
@@ -210,19 +244,17 @@ public static class SoundManager
         return musicSource;
     }
 
-    private static AudioSource NewSource(string name, AudioClip clip, float volume)
+    /// <summary>Drops the copies no longer sounding: never started, stopped, ended, or reused for another clip.</summary>
+    private static void ForgetFinished(List<AudioSource?> list, AudioClip clip)
     {
-        var source = new SceneObject(name).AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Volume = volume;
-        return source;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] is not { } source || !source.Exists() || !source.IsPlaying || source.Clip != clip)
+                list.RemoveAt(i);
+        }
     }
 
-    private static AudioMixerGroup? FirstGroup(string path)
-    {
-        var groups = GameSettings.GeneralMixer?.FindMatchingGroups(path);
-        return groups is { Length: > 0 } ? groups[0] : null;
-    }
+    private static AudioMixerGroup? FirstGroup(string path) => GameSettings.GeneralMixer?.FirstMatchingGroup(path);
 
     private static AudioClip? ResourceOrBuiltInClip(string path) => Assets.Load<AudioClip>(path) ?? BuiltInClip(path);
 

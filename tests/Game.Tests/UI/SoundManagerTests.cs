@@ -51,17 +51,84 @@ public sealed class SoundManagerTests : SceneTest
     }
 
     [Fact]
-    public void A_one_shot_goes_to_the_effects_group_and_is_gone_after_its_length()
+    public void A_one_shot_goes_to_the_effects_group_and_its_source_is_free_after_its_length()
     {
         var source = SoundManager.PlayOneSound2D(Hit, 0.5f, 1.5f)!;
 
         Assert.Equal("Master/SFX", source.OutputGroup!.Path);
         Assert.Equal(0.5f, source.Volume);
         Assert.Equal(1.5f, source.Pitch);
-        Frames(4);
-        Assert.Equal(1, Objects("[Sound_2D]"));
+        Assert.Equal(0f, source.SpatialBlend);
+        Assert.False(source.Loop);
         Frames(2);
-        Assert.False(source.Exists());
+        Assert.True(source.IsPlaying);
+        Frames(2);
+        Assert.False(source.IsPlaying);
+
+        Assert.Same(source, SoundManager.PlayOneSound2D(Hit));
+        Assert.Equal(1f, source.Volume);
+        Assert.Equal(1f, source.Pitch);
+        Assert.Equal(1, Objects("[Sound_2D]"));
+    }
+
+    [Fact]
+    public void Past_the_one_shot_voices_a_new_sound_cuts_the_oldest_short_and_makes_no_object()
+    {
+        var first = SoundManager.PlayOneSound2D(Hit)!;
+        Frame(0.01f);
+        for (var i = 1; i < SoundManager.OneShotVoices; i++)
+            SoundManager.PlayOneSound2D(Hit);
+
+        var last = SoundManager.PlayOneSound2D(MenuTune)!;
+
+        Assert.Same(first, last);
+        Assert.Same(MenuTune, last.Clip);
+        Assert.Equal(SoundManager.OneShotVoices, Objects("[Sound_2D]"));
+    }
+
+    [Fact]
+    public void A_limited_clip_counts_a_reused_source_once_and_forgets_one_taken_by_another_clip()
+    {
+        var first = SoundManager.PlayLimitedSound2D(Hit, 2)!;
+        Frames(6);
+        Assert.Same(first, SoundManager.PlayLimitedSound2D(Hit, 2));
+        Assert.NotNull(SoundManager.PlayLimitedSound2D(Hit, 2));
+        Assert.Null(SoundManager.PlayLimitedSound2D(Hit, 2));
+        Frames(6);
+
+        SoundManager.PlayOneSound2D(MenuTune);
+        SoundManager.PlayOneSound2D(MenuTune);
+
+        Assert.NotNull(SoundManager.PlayLimitedSound2D(Hit, 2));
+        Assert.NotNull(SoundManager.PlayLimitedSound2D(Hit, 2));
+    }
+
+    [Fact]
+    public void A_battle_frame_that_plays_ten_sounds_allocates_nothing_once_the_voices_are_warm()
+    {
+        var unit = new SoundConfigUnit { attack = [Hit], skill = [Hit], death = [Hit], creation = Hit };
+        void PlayTen()
+        {
+            SoundManager.PlayOneSound2D("Battle/Hit");
+            SoundManager.PlayOneSound2D(Hit);
+            SoundManager.PlayLimitedSound2D(Hit, SoundManager.UnitAttackLimit);
+            for (var i = 0; i < 4; i++)
+                SoundManager.PlayUnitAttackSound(unit);
+            SoundManager.PlayUnitSkillSound(unit);
+            SoundManager.PlayUnitDeathSound(unit);
+            SoundManager.PlayUnitCreationSound(unit);
+        }
+        PlayTen();
+        Frames(6);
+        PlayTen();
+        Frames(6);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayTen();
+        Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Objects("[Sound_2D]") <= 10);
     }
 
     [Fact]
