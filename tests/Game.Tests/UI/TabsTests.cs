@@ -54,13 +54,9 @@ public sealed class TabsTests : UiSceneTest
     [Fact]
     public void Pressing_the_main_bars_tabs_raises_only_changes_and_sounds_every_press()
     {
-        var played = new List<string>();
+        var tabSound = new Engine.Audio.AudioClip("Tab", new float[100], 1000);
         GameSettings.Init(Engine.Audio.AudioMixer.CreateGameMixer());
-        SoundManager.ResourceClips = path =>
-        {
-            played.Add(path);
-            return new Engine.Audio.AudioClip("Tab", new float[100], 1000);
-        };
+        SoundManager.ResourceClips = path => path == "Sounds/Meta/KZ_Button_Tab" ? tabSound : null;
         var bar = BuildMainBar();
 
         bar.tabs[0].inactive!.GetComponent<UIElement>()!.Activate();
@@ -68,7 +64,7 @@ public sealed class TabsTests : UiSceneTest
         bar.tabs[2].inactive!.GetComponent<UIElement>()!.Activate();
 
         Assert.Equal(["quests"], _events);
-        Assert.Equal(3, played.Count(path => path == "Sounds/Meta/KZ_Button_Tab"));
+        Assert.Equal(3, Engine.Audio.AudioSystem.Current.CountPlaying(tabSound));
     }
 
     [Fact]
