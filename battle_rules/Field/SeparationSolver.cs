@@ -13,6 +13,9 @@ namespace Tumblekin.Strategy.Battle;
 /// The grid and each object's neighbours (asked once per build, widened by the margin on both sides, as
 /// both objects may drift by it) are kept from call to call while the list holds as many objects of the same
 /// sizes and none has moved past its margin since the build; then they are rebuilt.
+/// A pass that moves nothing ends the work, and with the grid any pass, from tick to tick, skips every object
+/// whose last fix moved nothing and near which nothing has moved since (<see cref="MayMove"/>). A settled crowd
+/// keeps "pushing" by overlaps too small to move a float, so without these every pass would run in full.
 /// </summary>
 internal sealed class SeparationSolver
 {
@@ -46,6 +49,12 @@ internal sealed class SeparationSolver
     private int _builtCount;
     private Vector2 _builtField;
     private int _count;
+    private readonly MoveStamps _stamps = new();
+
+    /// <summary>The object each place held in the last call, and the field then: a different one counts as a change.</summary>
+    private BattlefieldObject?[] _capturedObjects = new BattlefieldObject?[32];
+    private Vector2 _capturedField;
+    private bool _changedInPass;
     private bool _gridStale;
     private bool _useGrid;
 
@@ -56,28 +65,39 @@ internal sealed class SeparationSolver
     public void Separate(List<BattlefieldObject> objects, bool useGrid)
     {
         _useGrid = useGrid;
-        Capture(objects);
         var config = BattleConfig.instance;
-        _gridStale = !_useGrid || !GridStillFits(new Vector2(config.fieldWidth, config.fieldLength));
+        var field = new Vector2(config.fieldWidth, config.fieldLength);
+        Capture(objects, field);
+        _gridStale = !_useGrid || !GridStillFits(field);
         for (var pass = 0; pass < CollisionPasses; pass++)
         {
-            var moved = false;
+            _changedInPass = false;
             for (var i = 0; i < _count; i++)
-                moved |= FixObjectPosition(i, config.fieldWidth, config.fieldLength);
-            if (!moved)
+            {
+                if (MayMove(i))
+                    FixObjectPosition(i, config.fieldWidth, config.fieldLength);
+            }
+            if (!_changedInPass)
                 break;
         }
         WriteBack(objects);
     }
 
-    private void Capture(List<BattlefieldObject> objects)
+    /// <summary>
+    /// Copies every object's facts into its place and stamps the places whose facts, object or field differ from
+    /// the last call's end (a bit for bit comparison: only identical numbers may skip a fix).
+    /// </summary>
+    private void Capture(List<BattlefieldObject> objects, Vector2 field)
     {
+        var previousCount = field == _capturedField ? _count : 0;
+        _capturedField = field;
         _count = objects.Count;
         _objects = objects;
         if (_bodies.Length < _count)
         {
             var size = Math.Max(_count, _bodies.Length * 2);
-            _bodies = new Body[size];
+            Array.Resize(ref _bodies, size);
+            Array.Resize(ref _capturedObjects, size);
             _positions = new Vector2[size];
             _radii = new float[size];
             _colliders = new bool[size];
@@ -89,6 +109,10 @@ internal sealed class SeparationSolver
                 _neighbours = new int[size * NeighbourRoomPerObject];
             _builtCount = 0;
         }
+        _stamps.EnsureCapacity(_count);
+        if (previousCount > _count)
+            Array.Clear(_capturedObjects, _count, previousCount - _count);
+        var between = _stamps.BetweenCalls();
         _stamp++;
         _hasTwice = false;
         for (var i = 0; i < _count; i++)
@@ -96,13 +120,26 @@ internal sealed class SeparationSolver
             var obj = objects[i];
             _hasTwice |= obj.separationStamp == _stamp;
             obj.separationStamp = _stamp;
+            var captured = new Body
+            {
+                position = obj.position,
+                radius = obj.radius,
+                weight = obj.weight,
+                collider = obj.isCollide,
+                isStatic = obj.staticPosition,
+                layer = obj.movementLayer,
+            };
             ref var body = ref _bodies[i];
-            body.position = obj.position;
-            body.radius = obj.radius;
-            body.weight = obj.weight;
-            body.collider = obj.isCollide;
-            body.isStatic = obj.staticPosition;
-            body.layer = obj.movementLayer;
+            if (i >= previousCount || !ReferenceEquals(_capturedObjects[i], obj))
+            {
+                _capturedObjects[i] = obj;
+                _stamps.Changed(i, between);
+            }
+            else if (!captured.IsIdentical(body))
+            {
+                _stamps.Changed(i, between);
+            }
+            body = captured;
         }
     }
 
@@ -117,19 +154,46 @@ internal sealed class SeparationSolver
         }
     }
 
-    private bool FixObjectPosition(int index, float width, float length)
+    /// <summary>
+    /// Whether fixing the object again could move anything. Not when its last fix moved nothing and neither it
+    /// nor any collider that could touch it (all of which its neighbour list holds while the grid fits) has
+    /// moved since: the fix would read the same numbers and move nothing again. Without the grid every pass
+    /// fixes every object, the reference this shortcut is measured against.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool MayMove(int index)
     {
         ref var body = ref _bodies[index];
         if (body.isStatic)
             return false;
-        var moved = body.collider && PushApart(index);
-        moved = ClampToField(ref body, width, length) | moved;
-        if (moved)
-            NoteMoved(index, body.position);
-        return moved;
+        if (!_useGrid || _gridStale || _stamps.Unsettled(index))
+            return true;
+        if (!body.collider)
+            return false;
+        if (_neighbourStart[index] == NotAsked)
+            AskNeighbours(index);
+        return _stamps.AnyChangedSinceFixOf(index, _neighbours.AsSpan(_neighbourStart[index], _neighbourCount[index]));
     }
 
-    private bool PushApart(int index)
+    private void FixObjectPosition(int index, float width, float length)
+    {
+        ref var body = ref _bodies[index];
+        var stamp = _stamps.BeginFix(index);
+        var before = Bits(body.position);
+        var moved = body.collider && PushApart(index, stamp);
+        ClampToField(ref body, width, length);
+        if (Bits(body.position) != before)
+        {
+            Changed(index, stamp);
+            moved = true;
+        }
+        _stamps.EndFix(index, moved);
+        _changedInPass |= moved;
+    }
+
+    /// <summary>Whether the fix moved any position, own or other, by a bit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool PushApart(int index, int stamp)
     {
         var moved = false;
         var bodies = _bodies;
@@ -170,13 +234,28 @@ internal sealed class SeparationSolver
                 }
             }
             var normal = delta / distance;
+            var otherBefore = Bits(other.position);
             other.position -= normal * otherShare;
             own.position += normal * ownShare;
-            NoteMoved(otherIndex, other.position);
-            moved = true;
+            if (Bits(other.position) != otherBefore)
+            {
+                Changed(otherIndex, stamp);
+                moved = true;
+            }
         }
         return moved;
     }
+
+    /// <summary>A position changed by a bit (a push too small to move a float changes none).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Changed(int index, int stamp)
+    {
+        _stamps.Changed(index, stamp);
+        NoteMoved(index, _bodies[index].position);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Bits(Vector2 position) => Unsafe.BitCast<Vector2, ulong>(position);
 
     /// <summary>
     /// <see cref="BattlefieldObject.CanCollideWith"/> from the captured facts (no kind overrides it), so the pair walk
@@ -286,15 +365,13 @@ internal sealed class SeparationSolver
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool ClampToField(ref Body body, float width, float length)
+    private static void ClampToField(ref Body body, float width, float length)
     {
         var p = body.position;
         var x = ClampAxis(p.X, width);
         var y = ClampAxis(p.Y, length);
-        if (x == p.X && y == p.Y)
-            return false;
-        body.position = new Vector2(x, y);
-        return true;
+        if (x != p.X || y != p.Y)
+            body.position = new Vector2(x, y);
     }
 
     private static float ClampAxis(float value, float extent)
@@ -312,5 +389,11 @@ internal sealed class SeparationSolver
         public BattleMovementLayer layer;
         public bool collider;
         public bool isStatic;
+
+        public readonly bool IsIdentical(in Body other) =>
+            Bits(position) == Bits(other.position)
+            && BitConverter.SingleToInt32Bits(radius) == BitConverter.SingleToInt32Bits(other.radius)
+            && BitConverter.SingleToInt32Bits(weight) == BitConverter.SingleToInt32Bits(other.weight)
+            && layer == other.layer && collider == other.collider && isStatic == other.isStatic;
     }
 }

@@ -35,40 +35,73 @@ public sealed class SeparationTests : BattleStaticsTest
     }
 
     /// <summary>
-    /// A settled crowd keeps its grid from tick to tick; then it walks to one point, or one member grows, jumps
-    /// into the crowd, takes to the air, or leaves as another joins (the same count, every later place
-    /// shifted): every tick ends where walking every pair ends.
+    /// A settled crowd, scattered or packed so that its members touch, keeps its grid from tick to tick, and the
+    /// packed one skips the fixes that would move nothing; then it walks to one point, or one member grows, jumps
+    /// into the crowd, takes to the air, leaves as another joins (the same count, every later place shifted), is
+    /// nudged within the grid's margin or grows heavier: every tick ends where walking every pair ends.
     /// </summary>
     [Theory]
-    [InlineData("walk")]
-    [InlineData("grow")]
-    [InlineData("jump")]
-    [InlineData("fly")]
-    [InlineData("swap")]
-    public void A_kept_grid_ends_every_tick_where_walking_every_pair_ends(string change)
+    [InlineData("walk", false)]
+    [InlineData("grow", false)]
+    [InlineData("jump", false)]
+    [InlineData("fly", false)]
+    [InlineData("swap", false)]
+    [InlineData("walk", true)]
+    [InlineData("grow", true)]
+    [InlineData("jump", true)]
+    [InlineData("fly", true)]
+    [InlineData("swap", true)]
+    [InlineData("nudge", true)]
+    [InlineData("heavier", true)]
+    public void A_kept_grid_ends_every_tick_where_walking_every_pair_ends(string change, bool packed)
     {
-        Assert.Equal(PlayCrowd(change, spatialIndex: false), PlayCrowd(change, spatialIndex: true));
+        Assert.Equal(PlayCrowd(change, packed, spatialIndex: false), PlayCrowd(change, packed, spatialIndex: true));
     }
 
-    private static List<string> PlayCrowd(string change, bool spatialIndex)
+    [Fact]
+    public void The_packed_crowd_has_settled_touching_before_it_is_changed()
     {
-        const int ChangeTick = 30;
-        var field = new BattlefieldSimulation { spatialIndexEnabled = spatialIndex };
-        var random = new Random(7);
-        var crowd = Enumerable.Range(0, 30)
-            .Select(_ => new TestFieldObject(1f + 8f * random.NextSingle(), 2f + 16f * random.NextSingle(), 0.35f))
-            .ToList();
-        crowd.ForEach(field.RegisterImmediate);
+        var (field, crowd) = SettledCrowd(packed: true, spatialIndex: true);
+        var before = Positions(field);
+        field.Update(1f / 60f);
+
+        Assert.Equal(before, Positions(field));
+        var touching = crowd.SelectMany((a, i) => crowd.Skip(i + 1).Where(b => Vector2.Distance(a.position, b.position) < 0.7f + 1e-4f)).Count();
+        Assert.True(touching >= crowd.Count, $"only {touching} touching pairs");
+    }
+
+    private const int ChangeTick = 30;
+    private const int PackedChangeTick = 400;
+
+    private static List<string> PlayCrowd(string change, bool packed, bool spatialIndex)
+    {
+        var (field, crowd) = SettledCrowd(packed, spatialIndex);
+        Change(change, field, crowd);
         var trace = new List<string>();
-        for (var tick = 0; tick < 2 * ChangeTick; tick++)
+        for (var tick = 0; tick < ChangeTick; tick++)
         {
-            if (tick == ChangeTick)
-                Change(change, field, crowd);
             field.Update(1f / 60f);
-            trace.Add(string.Join(";", field.fieldObjects.Select(o => $"{o.state.x:R},{o.state.y:R}")));
+            trace.Add(Positions(field));
         }
         return trace;
     }
+
+    /// <summary>Scattered over the field, or forty in a square too small for them, which they widen and then rest in.</summary>
+    private static (BattlefieldSimulation field, List<TestFieldObject> crowd) SettledCrowd(bool packed, bool spatialIndex)
+    {
+        var field = new BattlefieldSimulation { spatialIndexEnabled = spatialIndex };
+        var random = new Random(7);
+        var crowd = packed
+            ? Enumerable.Range(0, 40).Select(_ => new TestFieldObject(3.25f + 3.5f * random.NextSingle(), 8.25f + 3.5f * random.NextSingle(), 0.35f)).ToList()
+            : Enumerable.Range(0, 30).Select(_ => new TestFieldObject(1f + 8f * random.NextSingle(), 2f + 16f * random.NextSingle(), 0.35f)).ToList();
+        crowd.ForEach(field.RegisterImmediate);
+        for (var tick = 0; tick < (packed ? PackedChangeTick : ChangeTick); tick++)
+            field.Update(1f / 60f);
+        return (field, crowd);
+    }
+
+    private static string Positions(BattlefieldSimulation field) =>
+        string.Join(";", field.fieldObjects.Select(o => $"{o.state.x:R},{o.state.y:R}"));
 
     private static void Change(string change, BattlefieldSimulation field, List<TestFieldObject> crowd)
     {
@@ -90,6 +123,12 @@ public sealed class SeparationTests : BattleStaticsTest
             case "swap":
                 crowd[12].Destroy();
                 field.RegisterImmediate(new TestFieldObject(crowd[7].state.x, crowd[7].state.y, 0.35f));
+                break;
+            case "nudge":
+                crowd[17].position += new Vector2(0.03f, -0.02f);
+                break;
+            case "heavier":
+                crowd[21].testWeight = 6f;
                 break;
         }
     }
