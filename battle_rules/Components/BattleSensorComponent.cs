@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 
 namespace Tumblekin.Strategy.Battle;
 
@@ -60,7 +61,10 @@ public class BattleSensorComponent : BattlefieldObjectComponent
         !ReferenceEquals(other, owner) && IsUsable(other) && (other.targetType & targetsType) != 0 && other.isCollide
         && (filter is null || filter(other));
 
-    /// <summary>Through the battlefield's grid while it is open, else by walking the list; both find the same object.</summary>
+    /// <summary>
+    /// Through the battlefield's grid while it is open, else by walking the list; both find the same object. The walk
+    /// tests the range first: it costs one read of the other, where the acceptance test costs several.
+    /// </summary>
     public void FindNearestTarget()
     {
         _selectedTarget = null;
@@ -70,13 +74,20 @@ public class BattleSensorComponent : BattlefieldObjectComponent
         if (field.index.TryFindNearest(this, owner!, out _selectedTarget))
             return;
         var centre = owner!.position;
-        var reach = range + owner.radius;
+        var ownRadius = owner.radius;
+        var reach = range + ownRadius;
         var best = float.MaxValue;
         var objects = field.fieldObjects;
         for (var i = 0; i < objects.Count; i++)
         {
             var other = objects[i];
-            if (Accepts(other) && owner.IsObjectInRange(centre, other, reach, out var dist) && dist <= best)
+            var otherRadius = other.radius;
+            var otherReach = otherRadius + reach;
+            var squared = Vector2.DistanceSquared(centre, new Vector2(other.state.x, other.state.y));
+            if (squared > otherReach * otherReach || !Accepts(other))
+                continue;
+            var dist = MathF.Sqrt(squared) - ownRadius - otherRadius;
+            if (dist <= best)
             {
                 _selectedTarget = other;
                 best = dist;

@@ -7,7 +7,7 @@ namespace Tumblekin.Strategy.Battle;
 /// effects look at the objects near a point instead of walking the whole list, with the walk's answers: a search
 /// considers every object that can pass its range test and breaks ties by list index as the walk does, and an area
 /// query answers list indices in ascending order. It is open only during the behaviour pass, when the list cannot
-/// change; it is built when a pass asks (a small list at its second question), and an object moved after that (a
+/// change; it is built when a pass first asks (a small list is never built: walking it is cheaper), and an object moved after that (a
 /// teleport) is noted and then checked by every question. Outside the pass, with positions off the field or not
 /// finite, questions are refused and the callers walk the list.
 /// </summary>
@@ -22,10 +22,10 @@ internal sealed class FieldIndex
     private const float EdgeRoom = 1f;
 
     /// <summary>
-    /// Below this many objects the pass's first question walks the list and the grid is built at the second: one walk
-    /// costs about as much as a build, and many passes ask once or not at all.
+    /// Below this many objects every question walks the list: a walk costs about as much as a build, and a search
+    /// through a grid of so few objects visits most of them anyway.
     /// </summary>
-    private const int BuildAtFirstQuestionFrom = 64;
+    private const int BuiltFrom = 64;
 
     /// <summary>Answer lists made up front: area questions nest (a blast that kills a unit that blasts), seldom deeply.</summary>
     private const int SpareAnswers = 4;
@@ -36,7 +36,6 @@ internal sealed class FieldIndex
     private List<BattlefieldObject> _list = new();
     private bool _open;
     private bool _built;
-    private bool _asked;
     private bool _usable;
     private int _count;
     private Vector2[] _positions = new Vector2[32];
@@ -68,7 +67,6 @@ internal sealed class FieldIndex
         _list = objects;
         _open = true;
         _built = false;
-        _asked = false;
     }
 
     public void Close()
@@ -219,17 +217,10 @@ internal sealed class FieldIndex
 
     private bool Ready()
     {
-        if (!_open)
+        if (!_open || _list.Count < BuiltFrom)
             return false;
         if (!_built)
-        {
-            if (!_asked && _list.Count < BuildAtFirstQuestionFrom)
-            {
-                _asked = true;
-                return false;
-            }
             Build(_list);
-        }
         return _usable && _list.Count == _count;
     }
 

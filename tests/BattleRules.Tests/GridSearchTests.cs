@@ -15,9 +15,11 @@ public sealed class GridSearchTests : BattleStaticsTest
     [Theory]
     [InlineData(12, 1, BattleSensorComponent.Sort.Nearest)]
     [InlineData(40, 2, BattleSensorComponent.Sort.Nearest)]
+    [InlineData(64, 7, BattleSensorComponent.Sort.Nearest)]
     [InlineData(150, 3, BattleSensorComponent.Sort.Nearest)]
     [InlineData(400, 4, BattleSensorComponent.Sort.Nearest)]
     [InlineData(40, 5, BattleSensorComponent.Sort.Farthest)]
+    [InlineData(64, 8, BattleSensorComponent.Sort.Farthest)]
     [InlineData(150, 6, BattleSensorComponent.Sort.Farthest)]
     public void Searches_through_the_grid_pick_the_same_targets_as_walking_the_list(int count, int seed, BattleSensorComponent.Sort sort)
     {
