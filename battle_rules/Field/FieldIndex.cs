@@ -27,7 +27,10 @@ internal sealed class FieldIndex
     /// </summary>
     private const int BuiltFrom = 64;
 
-    /// <summary>Answer lists made up front: area questions nest (a blast that kills a unit that blasts), seldom deeply.</summary>
+    /// <summary>
+    /// Answer lists made up front, with room for every object: area questions nest (a blast that kills a unit that
+    /// blasts), seldom deeply.
+    /// </summary>
     private const int SpareAnswers = 4;
 
     /// <summary>Rounding room on every distance bound, so an object at the very edge is never left out.</summary>
@@ -359,6 +362,8 @@ internal sealed class FieldIndex
         _cellItems = new int[size];
         _checkedAlways = new bool[size];
         _marks.EnsureCapacity(size);
+        foreach (var answer in _spareAnswers)
+            answer.Capacity = Math.Max(answer.Capacity, size);
     }
 
     /// <summary>One search's sensor, centre and range to the other's edge (the sensor's range plus the owner's radius).</summary>
