@@ -33,5 +33,21 @@ public sealed class BattleTickTimes
 
     public double Microseconds(Pass pass) => _elapsed[(int)pass] * 1e6 / Stopwatch.Frequency;
 
-    public void Clear() => Array.Clear(_elapsed);
+    /// <summary>How many objects separation fixed (one object in one pass), and how many positions it changed.</summary>
+    public long separationFixes { get; private set; }
+
+    public long separationMoves { get; private set; }
+
+    public void AddSeparationWork(int fixes, int moves)
+    {
+        separationFixes += fixes;
+        separationMoves += moves;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_elapsed);
+        separationFixes = 0;
+        separationMoves = 0;
+    }
 }

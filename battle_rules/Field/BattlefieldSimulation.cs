@@ -152,6 +152,7 @@ public sealed class BattlefieldSimulation
         start = Stopwatch.GetTimestamp();
         SeparateObjects();
         times.Add(BattleTickTimes.Pass.Separation, start);
+        times.AddSeparationWork(_separation.fixes, _separation.moves);
         start = Stopwatch.GetTimestamp();
         SendSnapshots();
         times.Add(BattleTickTimes.Pass.Snapshots, start);

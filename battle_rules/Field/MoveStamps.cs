@@ -36,6 +36,9 @@ internal sealed class MoveStamps
         return ++_clock;
     }
 
+    /// <summary>How many fixes began since the stamp.</summary>
+    public int FixesSince(int stamp) => _clock - stamp;
+
     /// <summary>Opens a fix of the place and returns its stamp.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int BeginFix(int index) => _fixedAt[index] = ++_clock;

@@ -55,12 +55,19 @@ internal sealed class SeparationSolver
     private BattlefieldObject?[] _capturedObjects = new BattlefieldObject?[32];
     private Vector2 _capturedField;
     private bool _changedInPass;
+    private int _callStamp;
     private bool _gridStale;
     private bool _useGrid;
 
     /// <summary>Marks the objects of this call's list, so that one listed twice is seen without a search.</summary>
     private int _stamp;
     private bool _hasTwice;
+
+    /// <summary>Objects fixed (one object in one pass) in the last call, for the benchmarks.</summary>
+    public int fixes => _stamps.FixesSince(_callStamp);
+
+    /// <summary>Positions changed in the last call (one object may count several times).</summary>
+    public int moves { get; private set; }
 
     public void Separate(List<BattlefieldObject> objects, bool useGrid)
     {
@@ -113,6 +120,8 @@ internal sealed class SeparationSolver
         if (previousCount > _count)
             Array.Clear(_capturedObjects, _count, previousCount - _count);
         var between = _stamps.BetweenCalls();
+        _callStamp = between;
+        moves = 0;
         _stamp++;
         _hasTwice = false;
         for (var i = 0; i < _count; i++)
@@ -250,6 +259,7 @@ internal sealed class SeparationSolver
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Changed(int index, int stamp)
     {
+        moves++;
         _stamps.Changed(index, stamp);
         NoteMoved(index, _bodies[index].position);
     }
