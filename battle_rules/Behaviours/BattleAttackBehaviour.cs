@@ -28,8 +28,8 @@ public sealed class BattleAttackBehaviour : BattleBehaviour
     /// </summary>
     public Func<BattlefieldObject, IEnumerator<float>>? onDamage;
 
-    private readonly TimedCoroutineRunner _attackCoroutineRunner = new();
-    private readonly TimedCoroutineRunner _damageCoroutineRunner = new();
+    private TimedCoroutineRunner _attackCoroutineRunner;
+    private TimedCoroutineRunner _damageCoroutineRunner;
 
     /// <summary>The next attack is not due yet.</summary>
     public bool isCooldown => _attackCoroutineRunner.isWaiting;

@@ -14,7 +14,11 @@ public sealed class BattleCooldownBehaviour : BattleBehaviour
         {
             _innerBehaviour = value;
             if (value is not null)
+            {
+                Hold(value);
                 value.owner = owner;
+            }
+            HeldChanged();
         }
     }
 
@@ -31,6 +35,8 @@ public sealed class BattleCooldownBehaviour : BattleBehaviour
     }
 
     public override void Update(float dt) => _innerBehaviour?.Update(dt);
+
+    internal override void CollectStepped(List<BattleBehaviour> into) => _innerBehaviour?.CollectStepped(into);
 
     protected override void OnOwnerChanged(BattlefieldObject? newOwner)
     {

@@ -16,7 +16,7 @@ public sealed class BotPlayerController : IBattleMergeViewListener
     public int levelUpNumber = 15;
     public int stopAction = 40;
     public BotHero? botHero;
-    private readonly TimedCoroutineRunner _heroCoroutineRunner = new();
+    private TimedCoroutineRunner _heroCoroutineRunner;
 
     public BotPlayerController(StrategyBattlePlayer localPlayer) => this.localPlayer = localPlayer;
 

@@ -6,7 +6,7 @@ public abstract class BattlefieldObjectComponent
     public bool markedForDelete;
     public BattlefieldObject? owner;
     private bool _enabled;
-    protected readonly TimedCoroutineRunner _updateCoroutine = new();
+    protected TimedCoroutineRunner _updateCoroutine;
     private bool _lateRoutineDue;
     private readonly bool _routineLate;
     private readonly bool _hasInternalUpdate;

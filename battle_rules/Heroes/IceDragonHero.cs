@@ -14,7 +14,7 @@ public sealed class IceDragonHero : BattlefieldUntouchableObject
     private float _offset;
     private int _damagePerTick = 100;
     private float _nexusDamageScale = 1f;
-    private readonly TimedCoroutineRunner _sweepRunner = new();
+    private TimedCoroutineRunner _sweepRunner;
 
     public override void UpdateConfig()
     {

@@ -18,7 +18,7 @@ public sealed class StrategyBattlePlayer
     public BattleResultInfo.Player? battleStats;
     private readonly Random _random;
     private bool _startUnitsSpawned;
-    private readonly TimedCoroutineRunner _spawnUnitsCoroutine = new();
+    private TimedCoroutineRunner _spawnUnitsCoroutine;
 
     /// <summary>Seeded from the clock, as a battle without a host seed does.</summary>
     public StrategyBattlePlayer()

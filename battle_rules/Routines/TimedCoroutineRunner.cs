@@ -2,22 +2,19 @@ namespace Tumblekin.Strategy.Battle;
 
 /// <summary>
 /// Steps a routine by the battle's frame time: each step yields the wait before the next one, in seconds.
-/// A class, so that its holder never advances a copy.
+/// A value kept inside its holder, so stepping it every tick reaches no object of its own; a holder keeps it in a
+/// field that is not read-only and never advances a copy.
 /// </summary>
-public sealed class TimedCoroutineRunner
+public struct TimedCoroutineRunner
 {
     private float _delay;
     private IEnumerator<float>? _coroutine;
 
-    public TimedCoroutineRunner()
-    {
-    }
-
     public TimedCoroutineRunner(IEnumerator<float> coroutine) => SetCoroutine(coroutine);
 
-    public bool isRunning => _coroutine is not null;
+    public readonly bool isRunning => _coroutine is not null;
 
-    public bool isWaiting => _delay > 0f;
+    public readonly bool isWaiting => _delay > 0f;
 
     public void SetCoroutine(IEnumerator<float>? coroutine)
     {

@@ -9,7 +9,7 @@ public sealed class TrapSpell : BattlefieldTriggerSpell
     private readonly float _damageDelay = 0.3f;
     private int _damage;
     private BattlefieldUnit? _target;
-    private readonly TimedCoroutineRunner _damageRunner = new();
+    private TimedCoroutineRunner _damageRunner;
     private readonly BattleDelayedStep _delayedDamage;
 
     public TrapSpell() => _delayedDamage = new BattleDelayedStep(Strike);

@@ -71,10 +71,11 @@ public class BattleAttackerAbilityUnit : BattleAttackerUnit
     /// </summary>
     public virtual BattleBehaviour CreateAbilityBehavior()
     {
+        Func<BattlefieldObject?> target = AbilityTarget;
         var ability = new BattleAttackBehaviour
         {
             waitIfTargetValid = false,
-            getTarget = () => _abilityTarget,
+            getTarget = target,
             getRange = () => _abilityRange,
             getAttackPeriod = () => _abilityCooldown,
             getAttackPrepareTime = () => _abilityPrepareTime,
@@ -84,11 +85,14 @@ public class BattleAttackerAbilityUnit : BattleAttackerUnit
         };
         var branch = new BattleBehaviourSelector();
         branch.Add(ability);
-        branch.Add(new BattleChaseBehaviour { getTarget = () => _abilityTarget, enabled = () => !ability.isCooldown });
+        branch.Add(new BattleChaseBehaviour { getTarget = target, enabled = () => !ability.isCooldown });
         var delayed = new BattleCooldownBehaviour { cooldownDuration = _abilityActivationDelay, innerBehaviour = branch };
         delayed.StartCooldown();
         return delayed;
     }
+
+    /// <summary>One function for the ability and its chase, which ask it in the same step.</summary>
+    private BattlefieldObject? AbilityTarget() => _abilityTarget;
 
     public virtual void OnAbilityStarted(BattlefieldObject? target) => SendAbilityTarget(target);
 

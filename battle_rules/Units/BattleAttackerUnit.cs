@@ -92,9 +92,10 @@ public class BattleAttackerUnit : BattlefieldUnit
     public virtual BattleBehaviour CreateAttackerBehavior()
     {
         var fight = new BattleBehaviourSelector();
+        Func<BattlefieldObject?> target = AttackTarget;
         fight.Add(new BattleAttackBehaviour
         {
-            getTarget = () => _attackTarget,
+            getTarget = target,
             getRange = () => _attackRange,
             getAttackPeriod = () => attackPeriod * fireRateScale,
             getAttackPrepareTime = () => _damageDelay * fireRateScale,
@@ -102,9 +103,12 @@ public class BattleAttackerUnit : BattlefieldUnit
             onAttackStarted = OnAttackStarted,
             onDamage = OnAttack,
         });
-        fight.Add(new BattleChaseBehaviour { getTarget = () => _attackTarget });
+        fight.Add(new BattleChaseBehaviour { getTarget = target });
         return fight;
     }
+
+    /// <summary>One function for the attack and the chase, which ask it in the same step.</summary>
+    private BattlefieldObject? AttackTarget() => _attackTarget;
 
     /// <summary>The branches in front of the march; kinds add theirs before calling this.</summary>
     public virtual void AddCustomBehaviors() => _behaviourSelector.Add(CreateAttackerBehavior());
