@@ -3,8 +3,8 @@ namespace Tumblekin.Strategy.Battle;
 /// <summary>A per-object part (sensor, turret, buff) that runs in its owner's behaviour tick.</summary>
 public abstract class BattlefieldObjectComponent
 {
-    public bool markedForDelete;
     public BattlefieldObject? owner;
+    private bool _markedForDelete;
     private bool _enabled;
     protected TimedCoroutineRunner _updateCoroutine;
     private bool _lateRoutineDue;
@@ -16,6 +16,21 @@ public abstract class BattlefieldObjectComponent
         _routineLate = runsRoutineLate;
         _hasInternalUpdate = StepOverrides.Overrides(GetType(), typeof(BattlefieldObjectComponent), nameof(InternalUpdate));
     }
+
+    /// <summary>Finished: the owner drops it from its list at the start of its next update.</summary>
+    public bool markedForDelete
+    {
+        get => _markedForDelete;
+        set
+        {
+            _markedForDelete = value;
+            if (value)
+                owner?.NoteComponentFinished();
+        }
+    }
+
+    /// <summary>Its routine waits for the owner's late part of this tick.</summary>
+    internal bool lateRoutineDue => _lateRoutineDue;
 
     /// <summary>A routine that must see the effects of all the owner's components of this tick steps after them; a constant of the kind, read once.</summary>
     protected virtual bool runsRoutineLate => false;
@@ -42,7 +57,10 @@ public abstract class BattlefieldObjectComponent
         if (_hasInternalUpdate)
             InternalUpdate(dt);
         if (_routineLate)
+        {
             _lateRoutineDue = true;
+            owner?.NoteLateRoutineDue();
+        }
         else
             _updateCoroutine.Update(dt);
     }

@@ -31,6 +31,12 @@ public abstract class BattlefieldObject
     protected float _behaviourUpdateDelay;
     /// <summary>Room for sensors and a pile of effects, so that a new effect mid-fight never grows the list.</summary>
     private readonly List<BattlefieldObjectComponent> _components = new(ComponentCapacity);
+
+    /// <summary>A listed component may be marked finished: the next update drops the finished ones. Never false while one is.</summary>
+    private bool _componentFinished;
+
+    /// <summary>A listed component's routine may wait for the late part: the update runs it. Never false while one does.</summary>
+    private bool _lateRoutineDue;
     private Vector2 _forward;
     private float _forwardHeading;
     private bool _hasForward;
@@ -90,6 +96,8 @@ public abstract class BattlefieldObject
             return;
         _components.Add(component);
         component.owner = this;
+        _componentFinished |= component.markedForDelete;
+        _lateRoutineDue |= component.lateRoutineDue;
         component.enabled = true;
     }
 
@@ -117,19 +125,31 @@ public abstract class BattlefieldObject
 
     /// <summary>
     /// Clears this tick's events, drops finished components and runs the rest; then their late part, which
-    /// sees every effect of this tick whatever the order the components were added in.
+    /// sees every effect of this tick whatever the order the components were added in. The components tell when
+    /// there is something to drop or a late part to run, so most updates walk the list once.
     /// </summary>
     public virtual void UpdateBehaviour(float dt)
     {
         state.affects = BattleObjectAffects.None;
         state.action = BattleFieldObjState.Action.None;
         state.attackTargetId = 0;
-        DropFinishedComponents();
+        if (_componentFinished)
+        {
+            _componentFinished = false;
+            DropFinishedComponents();
+        }
         for (var i = 0; i < _components.Count; i++)
             _components[i].Update(dt);
+        if (!_lateRoutineDue)
+            return;
+        _lateRoutineDue = false;
         for (var i = 0; i < _components.Count; i++)
             _components[i].LateUpdate(dt);
     }
+
+    internal void NoteComponentFinished() => _componentFinished = true;
+
+    internal void NoteLateRoutineDue() => _lateRoutineDue = true;
 
     public virtual int CalcIncomeDamage(int damage, BattlefieldObject? inflicter) => damage;
 
