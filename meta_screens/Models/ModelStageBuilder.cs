@@ -53,7 +53,7 @@ public static class ModelStageBuilder
     /// <summary>One model turned by drags, fed by <see cref="UILoadUnitPrefab.Loaded"/>.</summary>
     public static ModelRenderer Single(string name, Transform parent, float size)
     {
-        var stage = Build(name, parent, size, size, new Vector3(0f, 1.3f, 4.4f), new Vector3(0f, 0.95f, 0f));
+        var stage = Build(name, parent, size, size, new Vector3(0f, 1.05f, 3.1f), new Vector3(0f, 0.78f, 0f));
         var renderer = stage.Root.SceneObject.AddComponent<ModelRenderer>();
         renderer.renderingCamera = stage.Camera;
         renderer.modelSpawnPoint = Point(stage, "Spawn", Vector3.Zero);
