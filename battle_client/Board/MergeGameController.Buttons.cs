@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Scene;
 using Tumblekin.Strategy;
 using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.BattleClient.Look;
 using Tumblekin.Strategy.UI.Binding;
 using Tumblekin.Strategy.UI.Elements;
 using Tumblekin.Strategy.UI.Lists;
@@ -156,7 +157,11 @@ public sealed partial class MergeGameController
     private static void Bind(UIElement button, UIDto record) =>
         button.SceneObject.GetComponent<UIDataBinds>()?.Set(record, setAsUserData: true);
 
-    private static string Price(string format, int price) => string.Format(CultureInfo.InvariantCulture, format, price);
+    // The board's plain price and mana format: its texts come ready made, so a changed amount builds no string.
+    private const string PlainNumber = "{0}";
+
+    private static string Price(string format, int price) =>
+        format == PlainNumber ? NumberTexts.Of(price) : string.Format(CultureInfo.InvariantCulture, format, price);
 
     /// <summary>Every read-out and button is drawn afresh at the next update (new state, new party).</summary>
     private void ForgetShownState()

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Engine.Events;
 using Engine.Loop;
 using Engine.Routines;
@@ -7,6 +6,7 @@ using Engine.Scene;
 using Engine.UI;
 using Tumblekin.Strategy;
 using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.BattleClient.Look;
 using Tumblekin.Strategy.UI.Binding;
 using Tumblekin.Strategy.UI.Elements;
 using Tumblekin.Strategy.UI.Lists;
@@ -286,7 +286,7 @@ public sealed partial class MergeGameController : Behaviour, IBattleMergeViewLis
             if (t >= duration)
                 yield break;
             if (remainWaveTimeText is not null)
-                remainWaveTimeText.Text = WholeSeconds((int)MathF.Ceiling(duration - t));
+                remainWaveTimeText.Text = NumberTexts.Of((int)MathF.Ceiling(duration - t));
             if (waveProgress is not null)
                 waveProgress.FillAmount = t / duration;
             yield return null;
@@ -321,19 +321,5 @@ public sealed partial class MergeGameController : Behaviour, IBattleMergeViewLis
     {
         if (useHeroButton is not null)
             useHeroButton.Interactive = _playerData.heroCharge >= 1f && IsAllowed(Mask.Hero);
-    }
-
-    private static readonly string[] SmallNumbers = MakeSmallNumbers();
-
-    /// <summary>Wave seconds are small, so their texts are made once instead of every frame.</summary>
-    private static string WholeSeconds(int seconds) =>
-        seconds >= 0 && seconds < SmallNumbers.Length ? SmallNumbers[seconds] : seconds.ToString(CultureInfo.InvariantCulture);
-
-    private static string[] MakeSmallNumbers()
-    {
-        var numbers = new string[100];
-        for (var i = 0; i < numbers.Length; i++)
-            numbers[i] = i.ToString(CultureInfo.InvariantCulture);
-        return numbers;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Cobblefen.GameUtils.Misc;
 using Engine.Logging;
@@ -6,6 +5,7 @@ using Engine.Loop;
 using Engine.Scene;
 using Engine.UI;
 using Tumblekin.Strategy.Battle;
+using Tumblekin.Strategy.BattleClient.Look;
 
 namespace Tumblekin.Strategy;
 
@@ -65,7 +65,10 @@ public sealed class BattleObjectView : Behaviour
         _fx = GetComponentInChildren<BattlefieldObjectFx>(includeInactive: true);
         _nexus = GetComponent<NexusObjectView>();
         if (unitConfig is not null)
+        {
             SoundManager.PlayUnitCreationSound(unitConfig.soundConfig);
+            SoundManager.PrepareUnitSounds(unitConfig.soundConfig);
+        }
         else
             Log.Debug("no unit config on creation");
         Transform.LocalPosition = _targetPos;
@@ -111,9 +114,9 @@ public sealed class BattleObjectView : Behaviour
             bar.FillAmount = healthNormalized;
         if (health == _shownHealth)
             return;
-        // Texts change only with the health, so the steady frames build no strings.
+        // Texts change only with the health, and come ready made, so frames build no strings.
         _shownHealth = health;
-        var text = health.ToString(CultureInfo.InvariantCulture);
+        var text = NumberTexts.Of(health);
         foreach (var label in healthTexts)
             label.Text = text;
     }

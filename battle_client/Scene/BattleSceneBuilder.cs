@@ -40,6 +40,9 @@ public static class BattleSceneBuilder
 
     public static void Build()
     {
+        NumberTexts.Warm();
+        SoundManager.PreloadSounds("Battle/");
+        SoundManager.PreloadSounds("Hero/");
         new SceneObject("EventSystem").AddComponent<UIEventSystem>();
         AddCamera();
         AddLight();

@@ -86,7 +86,7 @@ public sealed class Animator : Behaviour
         if (state is null)
             return;
         if (!_entered)
-            _entered = true;
+            Begin();
         else
             Exit();
         Enter(state, normalizedTime);
@@ -103,7 +103,7 @@ public sealed class Animator : Behaviour
         }
         if (!_entered)
         {
-            _entered = true;
+            Begin();
             if (_controller.DefaultState is { } first)
                 Enter(first, 0f);
         }
@@ -125,6 +125,21 @@ public sealed class Animator : Behaviour
     }
 
     protected internal override void OnUpdate() => Step(Engine.Loop.Time.DeltaTime);
+
+    /// <summary>
+    /// Binds every clip of the controller as it starts, so the first attack of a unit that has been idle so far costs
+    /// nothing in its frame. The rest poses are the same: nothing has animated the object yet.
+    /// </summary>
+    private void Begin()
+    {
+        _entered = true;
+        var states = _controller!.States;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (_controller.ClipOf(states[i]) is { } clip)
+                Sampler.Prepare(clip);
+        }
+    }
 
     private void TakeTransition(AnimatorState state)
     {

@@ -5,7 +5,7 @@ namespace Engine.Animation;
 
 /// <summary>
 /// Writes a clip's curves onto the transforms below an animator, as offsets from each transform's pose when
-/// it was first animated. Bindings are resolved once per clip.
+/// it was first animated. Bindings are resolved once per clip, at the latest when it is first sampled.
 /// </summary>
 internal sealed class ClipSampler
 {
@@ -17,7 +17,7 @@ internal sealed class ClipSampler
 
     public void Sample(AnimationClip clip, float seconds)
     {
-        var channels = Bind(clip);
+        var channels = Bind(clip, keepPartial: true);
         for (var i = 0; i < channels.Length;)
         {
             var target = channels[i].Target;
@@ -31,6 +31,12 @@ internal sealed class ClipSampler
         }
     }
 
+    /// <summary>
+    /// Resolves a clip's bindings now, so its first sample finds them ready; a clip naming a transform not there yet
+    /// is left to its first sample, which binds what is there then.
+    /// </summary>
+    public void Prepare(AnimationClip clip) => Bind(clip, keepPartial: false);
+
     /// <summary>Puts every transform a clip has moved back to its rest pose.</summary>
     public void Restore()
     {
@@ -38,7 +44,7 @@ internal sealed class ClipSampler
             target.SetLocalPose(rest.Position, rest.Rotation, rest.Scale);
     }
 
-    private Channel[] Bind(AnimationClip clip)
+    private Channel[] Bind(AnimationClip clip, bool keepPartial)
     {
         if (_bound.TryGetValue(clip, out var channels))
             return channels;
@@ -46,6 +52,8 @@ internal sealed class ClipSampler
         foreach (var curve in clip.Curves)
         {
             var target = curve.Path.Length == 0 ? _root : _root.Find(curve.Path);
+            if (target is null && !keepPartial)
+                return [];
             if (target is null)
                 continue;
             if (!_rest.ContainsKey(target))

@@ -60,7 +60,7 @@ public sealed class AudioSystem
         ArgumentNullException.ThrowIfNull(clip);
         if (clip.InstanceLimit > 0 && CountPlaying(clip) >= clip.InstanceLimit)
             return null;
-        var voice = _idle.Count > 0 ? _idle.Pop() : new AudioVoice(this, ++_nextVoiceId);
+        var voice = _idle.Count > 0 ? _idle.Pop() : NewVoice();
         voice.Begin(clip, playback, Now);
         Mix(voice);
         _active.Add(voice);
@@ -140,6 +140,15 @@ public sealed class AudioSystem
 
     /// <summary>Clip seconds played per real second; a pitch of zero or below still creeps on, so the voice ends.</summary>
     private static float Rate(in AudioPlayback playback) => MathF.Max(playback.Pitch, 0.01f);
+
+    /// <summary>A voice more than ever before; the lists grow with it, so retiring and reusing voices never grows them.</summary>
+    private AudioVoice NewVoice()
+    {
+        var voice = new AudioVoice(this, ++_nextVoiceId);
+        _active.EnsureCapacity(_nextVoiceId);
+        _idle.EnsureCapacity(_nextVoiceId);
+        return voice;
+    }
 
     private void Retire(int index)
     {

@@ -202,8 +202,10 @@ internal sealed class SceneLifecycle(GameClock clock, RoutineScheduler routines)
     private static void MarkBeingDestroyed(SceneObject obj)
     {
         obj.IsBeingDestroyed = true;
-        foreach (var child in obj.Transform.Children)
-            MarkBeingDestroyed(child.SceneObject);
+        // By index: a foreach over the read-only list would box its enumerator for every object destroyed.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            MarkBeingDestroyed(children[i].SceneObject);
     }
 
     private void CallDestroyed(SceneObject obj)

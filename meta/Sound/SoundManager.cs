@@ -60,6 +60,20 @@ public static class SoundManager
     /// <summary>The music source once music has played; null before.</summary>
     public static AudioSource? MusicSource => musicSource.OrNull();
 
+    /// <summary>
+    /// Makes the game's own sounds of a group ("Battle/") now, while a scene loads: made at its first play, a sound
+    /// would cost that frame its synthesis.
+    /// </summary>
+    public static void PreloadSounds(string group)
+    {
+        var names = SoundBank.GameSoundNames;
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (names[i].StartsWith(group, StringComparison.Ordinal))
+                Bank.Get(names[i]);
+        }
+    }
+
     public static AudioClip? LoadClipFromResources(string soundName)
     {
         if (_clipsByName.TryGetValue(soundName, out var known))
@@ -171,6 +185,15 @@ public static class SoundManager
             _activeSounds.Add(clip, list);
         }
         return list;
+    }
+
+    /// <summary>Makes the limited-play lists of a unit's attack clips now, as it appears, rather than at its first attack.</summary>
+    public static void PrepareUnitSounds(SoundConfigUnit? unitSoundConfig)
+    {
+        if (unitSoundConfig is null)
+            return;
+        foreach (var clip in unitSoundConfig.attack)
+            GetActiveSoundsList(clip)!.EnsureCapacity(UnitAttackLimit);
     }
 
     public static AudioSource? PlayUnitAttackSound(SoundConfigUnit? unitSoundConfig) =>

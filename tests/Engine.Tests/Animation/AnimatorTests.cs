@@ -182,6 +182,50 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(1.6f, body.Transform.LocalPosition.Y, 3);
     }
 
+    [Fact]
+    public void A_first_attack_after_idling_allocates_nothing_and_poses_from_the_same_rest()
+    {
+        var controller = new AnimatorController("Lunging").AddParameter("Attack", AnimatorParameterType.Trigger);
+        var idle = controller.AddState("Idle", 1f, loop: true);
+        idle.Clip = new AnimationClip("Sway", 1f, loop: true).AddCurve("", AnimatedProperty.PositionY, AnimationCurve.Linear(0f, 0f, 1f, 0f));
+        var attack = controller.AddState("Attack", 0.5f);
+        attack.Clip = new AnimationClip("Lunge", 0.5f).AddCurve("", AnimatedProperty.PositionZ, AnimationCurve.Linear(0f, 1f, 0.5f, 1f));
+        controller.AddAnyStateTransition(attack).When("Attack", ConditionMode.If);
+        var animator = Spawn(controller);
+        animator.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        for (var i = 0; i < 5; i++)
+            Frame(0.1f);
+
+        animator.SetTrigger("Attack");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frame(0.1f);
+        Frame(0.1f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Attack", animator.CurrentState.StateName);
+        Assert.Equal(4f, animator.Transform.LocalPosition.Z, 4);
+    }
+
+    [Fact]
+    public void A_clip_naming_a_part_added_after_the_start_still_poses_it()
+    {
+        var controller = new AnimatorController("Waving").AddParameter("Wave", AnimatorParameterType.Trigger);
+        controller.AddState("Idle", 1f, loop: true);
+        var wave = controller.AddState("Wave", 1f);
+        wave.Clip = new AnimationClip("Wave", 1f).AddCurve("Arm", AnimatedProperty.PositionY, AnimationCurve.Linear(0f, 0.5f, 1f, 0.5f));
+        controller.AddAnyStateTransition(wave).When("Wave", ConditionMode.If);
+        var animator = Spawn(controller);
+        Frame(0.1f);
+
+        var arm = new SceneObject("Arm", animator.Transform);
+        arm.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        animator.SetTrigger("Wave");
+        Frame(0.1f);
+        Frame(0.1f);
+
+        Assert.Equal(1.5f, arm.Transform.LocalPosition.Y, 4);
+    }
+
     [Theory]
     [InlineData(true, 0f, 3)]
     [InlineData(true, 1f, 2)]

@@ -125,6 +125,21 @@ public sealed class BattleBoardTests
     }
 
     [Fact]
+    public void Mana_that_grows_while_every_price_stays_affordable_shows_its_amount_without_allocating()
+    {
+        using var stage = StartedBattle();
+        var board = stage.Board;
+        board.ResourcesUpdate(9000);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        board.ResourcesUpdate(9001);
+        board.ResourcesUpdate(9002);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("9002", board.currentResourceAmountText!.Text);
+    }
+
+    [Fact]
     public void The_hint_pointer_shows_after_three_seconds_only_while_the_board_is_empty()
     {
         using var stage = StartedBattle();

@@ -145,6 +145,38 @@ public sealed class BattleFieldTests
     }
 
     [Fact]
+    public void A_unit_that_is_hit_attacks_and_shows_its_new_health_in_numbers_without_allocating_once_it_has_fought()
+    {
+        using var stage = new FieldStage();
+        stage.Field.SpawnFieldObject(1, new BattleFieldObjSpawnData { cfg = BattlefieldView.NexusCfg, side = BattleSide.SideB }, State(5f, 19f, 5000));
+        stage.Field.SpawnFieldObject(9, Unit("Unit_08_Reaper"), State(health: 100));
+        stage.Frames(2);
+        var view = stage.Field.battleObjects[9];
+        var label = view.healthTexts.Single();
+        void Fight(int health)
+        {
+            var state = State(health: health);
+            state.action = BattleFieldObjState.Action.Attack;
+            state.attackTargetId = 1;
+            stage.Field.SetFieldObjectState(9, state);
+            stage.Frames(45);
+        }
+        Fight(99);
+        int[] healths = [80, 79, 41, 7];
+        var shown = new string[healths.Length];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < healths.Length; i++)
+        {
+            Fight(healths[i]);
+            shown[i] = label.Text;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["80", "79", "41", "7"], shown);
+    }
+
+    [Fact]
     public void An_attack_on_a_target_already_gone_plays_no_attack()
     {
         using var stage = new FieldStage();

@@ -52,28 +52,27 @@ public sealed class FieldEffectTests
     }
 
     [Fact]
-    public void A_dissolving_copy_allocates_nothing_from_its_second_frame_to_its_end()
+    public void A_dissolving_copy_allocates_nothing_from_its_second_frame_to_its_end_and_the_frame_it_goes()
     {
         using var stage = new FieldStage();
-        // Without sound: a death cry is an object of its own, and it goes by itself when it has played.
-        GameSettings.SetSoundEffects(false);
-        try
+        // A first fall that runs its course warms what any first end does once in the process.
+        foreach (ushort id in new ushort[] { 6, 7 })
         {
-            stage.Field.SpawnFieldObject(7, Unit("Unit_02_Mummy", level: 4), State());
+            stage.Field.SpawnFieldObject(id, Unit("Unit_02_Mummy", level: 4), State());
             stage.Frames(2);
-            stage.Field.DestroyFieldObject(7);
-            stage.Frames(3);
-
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            stage.Frames(80);
-
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.Contains(TopLevel(stage), o => o.Name.StartsWith("Death_Unit_02_Mummy_4", StringComparison.Ordinal));
+            stage.Field.DestroyFieldObject(id);
+            stage.Frames(id == 6 ? 120 : 3);
         }
-        finally
-        {
-            GameSettings.SetSoundEffects(true);
-        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        stage.Frames(80);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(TopLevel(stage), o => o.Name.StartsWith("Death_Unit_02_Mummy_4", StringComparison.Ordinal));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        stage.Frames(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.DoesNotContain(TopLevel(stage), o => o.Name.StartsWith("Death_Unit_02_Mummy_4", StringComparison.Ordinal));
     }
 
     [Theory]
