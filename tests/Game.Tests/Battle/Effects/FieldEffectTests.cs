@@ -56,7 +56,7 @@ public sealed class FieldEffectTests
     {
         using var stage = new FieldStage();
         // A first fall that runs its course warms what any first end does once in the process.
-        foreach (ushort id in new ushort[] { 6, 7 })
+        foreach (var id in new ushort[] { 6, 7 })
         {
             stage.Field.SpawnFieldObject(id, Unit("Unit_02_Mummy", level: 4), State());
             stage.Frames(2);
