@@ -43,6 +43,7 @@ public static class BattleSceneBuilder
         NumberTexts.Warm();
         SoundManager.PreloadSounds("Battle/");
         SoundManager.PreloadSounds("Hero/");
+        SoundManager.PrepareOneShots();
         new SceneObject("EventSystem").AddComponent<UIEventSystem>();
         AddCamera();
         AddLight();

@@ -34,26 +34,42 @@ public sealed class AudioSourcePool
     /// </summary>
     public AudioSource Take()
     {
-        if (_loop != FrameLoop.Current)
-        {
-            Clear();
-            _loop = FrameLoop.Current;
-        }
+        ForgetOtherLoops();
         var slot = SlotToTake();
         var source = _sources[slot];
         if (source.Exists())
             source.Stop();
         else
-            source = _sources[slot] = new SceneObject(_objectName).AddComponent<AudioSource>();
+            source = _sources[slot] = NewSource();
         _takenAt[slot] = ++_taken;
         return source;
     }
 
-    /// <summary>Lets every source go (their objects stay until their scene ends).</summary>
-    private void Clear()
+    /// <summary>
+    /// Makes every missing source now (in the scene being built, or the active one), and a voice for each, so no later
+    /// sound makes either.
+    /// </summary>
+    public void Fill()
     {
+        ForgetOtherLoops();
+        for (var slot = 0; slot < _sources.Length; slot++)
+        {
+            if (!_sources[slot].Exists())
+                _sources[slot] = NewSource();
+        }
+        AudioSystem.Current.Reserve(_sources.Length);
+    }
+
+    private AudioSource NewSource() => new SceneObject(_objectName).AddComponent<AudioSource>();
+
+    /// <summary>Sources of an earlier frame loop belong to none of this one's scenes: let them go.</summary>
+    private void ForgetOtherLoops()
+    {
+        if (_loop == FrameLoop.Current)
+            return;
         Array.Clear(_sources);
         Array.Clear(_takenAt);
+        _loop = FrameLoop.Current;
     }
 
     private int SlotToTake()

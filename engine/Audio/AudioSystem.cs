@@ -68,6 +68,13 @@ public sealed class AudioSystem
         return voice;
     }
 
+    /// <summary>Makes idle voices ahead, so the next <paramref name="voices"/> sounds start without making one.</summary>
+    public void Reserve(int voices)
+    {
+        while (_idle.Count < voices)
+            _idle.Push(NewVoice());
+    }
+
     public void Stop(AudioVoice voice)
     {
         var index = _active.IndexOf(voice);

@@ -74,6 +74,9 @@ public static class SoundManager
         }
     }
 
+    /// <summary>Makes the one-shot sources now, while a scene loads, rather than as its first sounds play.</summary>
+    public static void PrepareOneShots() => OneShots.Fill();
+
     public static AudioClip? LoadClipFromResources(string soundName)
     {
         if (_clipsByName.TryGetValue(soundName, out var known))

@@ -67,6 +67,25 @@ public sealed class AudioSourcePoolTests : EngineTest
     }
 
     [Fact]
+    public void A_filled_pool_plays_as_many_sounds_at_once_as_it_holds_on_the_sources_and_voices_it_made_ahead()
+    {
+        var pool = new AudioSourcePool("Voice", 6);
+        pool.Fill();
+        pool.Fill();
+        Assert.Equal(6, Objects("Voice"));
+
+        var played = new AudioSource[6];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < played.Length; i++)
+            played[i] = PlayOn(pool);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(6, played.Distinct().Count());
+        Assert.All(played, source => Assert.True(source.IsPlaying));
+        Assert.Equal(6, Objects("Voice"));
+    }
+
+    [Fact]
     public void Sounds_taken_from_a_warm_pool_allocate_nothing()
     {
         var pool = new AudioSourcePool("Voice", 8);
