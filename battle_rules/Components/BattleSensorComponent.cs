@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tumblekin.Strategy.Battle;
 
@@ -77,10 +78,8 @@ public class BattleSensorComponent : BattlefieldObjectComponent
         var ownRadius = owner.radius;
         var reach = range + ownRadius;
         var best = float.MaxValue;
-        var objects = field.fieldObjects;
-        for (var i = 0; i < objects.Count; i++)
+        foreach (var other in CollectionsMarshal.AsSpan(field.fieldObjects))
         {
-            var other = objects[i];
             var otherRadius = other.radius;
             var otherReach = otherRadius + reach;
             var squared = Vector2.DistanceSquared(centre, new Vector2(other.state.x, other.state.y));

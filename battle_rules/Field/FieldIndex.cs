@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tumblekin.Strategy.Battle;
 
@@ -46,6 +47,9 @@ internal sealed class FieldIndex
     private int[] _cellStart = new int[2];
     private int[] _cellFill = new int[1];
     private int[] _cellItems = new int[32];
+
+    /// <summary>The cell of each object of the build, by list index.</summary>
+    private int[] _itemCells = new int[32];
     private readonly IndexMarks _marks = new();
     private bool[] _checkedAlways = new bool[32];
     private readonly List<int> _always = new(32);
@@ -283,7 +287,8 @@ internal sealed class FieldIndex
 
     /// <summary>
     /// Cells about the size that holds one or two objects, never smaller than an object is wide; items sorted by cell
-    /// and, inside a cell, by list index. Cells run along rows, so a row's span of cells is one run of items.
+    /// and, inside a cell, by list index. Cells run along rows, so a row's span of cells is one run of items. The cell
+    /// size depends on the count alone, so the one walk over the objects also counts them into their cells.
     /// </summary>
     private void Build(List<BattlefieldObject> objects)
     {
@@ -299,56 +304,67 @@ internal sealed class FieldIndex
         EnsureCapacity(_count);
         _always.Clear();
         _usable = config.fieldWidth > 0f && config.fieldLength > 0f && float.IsFinite(width * length);
-        var largest = 0f;
-        for (var i = 0; i < _count; i++)
-        {
-            var obj = objects[i];
-            obj.fieldIndex = i;
-            _checkedAlways[i] = false;
-            var position = obj.position;
-            var radius = obj.radius;
-            _positions[i] = position;
-            _radii[i] = radius;
-            _usable &= Inside(position);
-            if (radius > LargeRadius)
-            {
-                _checkedAlways[i] = true;
-                _always.Add(i);
-            }
-            else if (radius > largest)
-            {
-                largest = radius;
-            }
-        }
-        _maxRadius = largest;
         if (!_usable)
             return;
         _cellSize = Math.Max(MinCellSize, Math.Max(MathF.Sqrt(width * length / Math.Max(1, _count)), Math.Max(width, length) / (MaxCellsPerAxis - 1)));
         var inverseCellSize = 1f / _cellSize;
         _layout = new CellLayout(_left, _bottom, inverseCellSize, (int)(width * inverseCellSize) + 1, (int)(length * inverseCellSize) + 1);
-        FillCells();
-    }
-
-    private void FillCells()
-    {
         var cells = _layout.cells;
         if (_cellStart.Length < cells + 1)
             _cellStart = new int[cells + 1];
         Array.Clear(_cellStart, 0, cells + 1);
-        for (var i = 0; i < _count; i++)
+        var largest = 0f;
+        var inside = true;
+        var layout = _layout;
+        var listed = CollectionsMarshal.AsSpan(objects);
+        var positions = _positions.AsSpan(0, listed.Length);
+        var radii = _radii.AsSpan(0, listed.Length);
+        var checkedAlways = _checkedAlways.AsSpan(0, listed.Length);
+        var itemCells = _itemCells.AsSpan(0, listed.Length);
+        var counts = _cellStart.AsSpan(1, cells);
+        for (var i = 0; i < listed.Length; i++)
         {
-            if (!_checkedAlways[i])
-                _cellStart[_layout.CellOf(_positions[i]) + 1]++;
+            var obj = listed[i];
+            obj.fieldIndex = i;
+            var position = obj.position;
+            var radius = obj.radius;
+            positions[i] = position;
+            radii[i] = radius;
+            inside &= Inside(position);
+            var large = radius > LargeRadius;
+            checkedAlways[i] = large;
+            if (large)
+            {
+                _always.Add(i);
+                continue;
+            }
+            if (radius > largest)
+                largest = radius;
+            var cell = layout.CellOf(position);
+            itemCells[i] = cell;
+            counts[cell]++;
         }
+        _maxRadius = largest;
+        _usable = inside;
+        if (_usable)
+            FillCells(cells);
+    }
+
+    private void FillCells(int cells)
+    {
         for (var c = 0; c < cells; c++)
             _cellStart[c + 1] += _cellStart[c];
         if (_cellFill.Length < cells)
             _cellFill = new int[cells];
         Array.Copy(_cellStart, _cellFill, cells);
-        for (var i = 0; i < _count; i++)
+        var fill = _cellFill.AsSpan(0, cells);
+        var items = _cellItems.AsSpan(0, _count);
+        var checkedAlways = _checkedAlways.AsSpan(0, _count);
+        var itemCells = _itemCells.AsSpan(0, _count);
+        for (var i = 0; i < checkedAlways.Length; i++)
         {
-            if (!_checkedAlways[i])
-                _cellItems[_cellFill[_layout.CellOf(_positions[i])]++] = i;
+            if (!checkedAlways[i])
+                items[fill[itemCells[i]]++] = i;
         }
     }
 
@@ -360,6 +376,7 @@ internal sealed class FieldIndex
         _positions = new Vector2[size];
         _radii = new float[size];
         _cellItems = new int[size];
+        _itemCells = new int[size];
         _checkedAlways = new bool[size];
         _marks.EnsureCapacity(size);
         foreach (var answer in _spareAnswers)
