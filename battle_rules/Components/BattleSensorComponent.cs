@@ -57,10 +57,13 @@ public class BattleSensorComponent : BattlefieldObjectComponent
         return owner is not null && Accepts(other) && owner.IsObjectInRange(other, range + owner.radius, out dist);
     }
 
-    /// <summary><see cref="CheckTarget"/> but for the range: the kind, the life and the filter.</summary>
+    /// <summary>
+    /// <see cref="CheckTarget"/> but for the range: the life, the filter and the kind. Every test only reads, so their
+    /// order is free: the filter comes early, as it turns away a side's own objects, half of those in range.
+    /// </summary>
     private bool Accepts(BattlefieldObject other) =>
-        !ReferenceEquals(other, owner) && IsUsable(other) && (other.targetType & targetsType) != 0 && other.isCollide
-        && (filter is null || filter(other));
+        !ReferenceEquals(other, owner) && IsUsable(other) && (filter is null || filter(other))
+        && (other.targetType & targetsType) != 0 && other.isCollide;
 
     /// <summary>
     /// Through the battlefield's grid while it is open, else by walking the list; both find the same object. The walk
