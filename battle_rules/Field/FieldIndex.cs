@@ -123,7 +123,7 @@ internal sealed class FieldIndex
             return false;
         var best = float.MaxValue;
         var bestIndex = -1;
-        var search = new Search(sensor, centre, sensor.range + owner.radius);
+        var search = new Search(sensor, centre, owner.radius);
         for (var k = 0; k < _always.Count; k++)
             ConsiderNearest(ref search, _always[k], ref best, ref bestIndex);
         var reach = search.range + _maxRadius + Slack;
@@ -160,7 +160,7 @@ internal sealed class FieldIndex
             ReturnAnswer(answer);
             return false;
         }
-        var search = new Search(sensor, centre, sensor.range + owner.radius);
+        var search = new Search(sensor, centre, owner.radius);
         var best = 0f;
         var bestIndex = -1;
         for (var k = 0; k < answer.Count; k++)
@@ -245,16 +245,28 @@ internal sealed class FieldIndex
         return Vector2.DistanceSquared(search.centre, _positions[index]) > reach * reach;
     }
 
+    /// <summary>
+    /// The range test and the gap come from the build as in <see cref="OutOfReach"/>, the same sums as the sensor's, so an
+    /// object that could not beat the best so far is never read.
+    /// </summary>
     private void ConsiderNearest(ref Search search, int index, ref float best, ref int bestIndex)
     {
-        if (OutOfReach(ref search, index) || !search.sensor.CheckTarget(_list[index], out var dist))
-            return;
-        if (dist < best || (dist == best && index > bestIndex))
+        if (!_checkedAlways[index])
         {
-            best = dist;
-            bestIndex = index;
+            var radius = _radii[index];
+            var reach = radius + search.range;
+            var squared = Vector2.DistanceSquared(search.centre, _positions[index]);
+            if (squared > reach * reach || !Beats(MathF.Sqrt(squared) - search.ownRadius - radius, index, best, bestIndex))
+                return;
         }
+        if (!search.sensor.CheckTarget(_list[index], out var dist) || !Beats(dist, index, best, bestIndex))
+            return;
+        best = dist;
+        bestIndex = index;
     }
+
+    /// <summary>The smaller gap wins, a tie goes to the later object; a gap that is not a number never wins.</summary>
+    private static bool Beats(float dist, int index, float best, int bestIndex) => dist < best || (dist == best && index > bestIndex);
 
     /// <summary>The cells at a Chebyshev distance of <paramref name="ring"/> cells from the centre's cell, clipped to the grid.</summary>
     private void VisitRing(ref Search search, int column, int row, int ring, ref float best, ref int bestIndex)
@@ -383,11 +395,12 @@ internal sealed class FieldIndex
             answer.Capacity = Math.Max(answer.Capacity, size);
     }
 
-    /// <summary>One search's sensor, centre and range to the other's edge (the sensor's range plus the owner's radius).</summary>
-    private readonly struct Search(BattleSensorComponent sensor, Vector2 centre, float range)
+    /// <summary>One search's sensor, centre, owner's radius and range to the other's edge (the sensor's range plus that radius).</summary>
+    private readonly struct Search(BattleSensorComponent sensor, Vector2 centre, float ownRadius)
     {
         public readonly BattleSensorComponent sensor = sensor;
         public readonly Vector2 centre = centre;
-        public readonly float range = range;
+        public readonly float ownRadius = ownRadius;
+        public readonly float range = sensor.range + ownRadius;
     }
 }
