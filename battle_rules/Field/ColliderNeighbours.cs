@@ -26,8 +26,7 @@ internal sealed class ColliderNeighbours
     private Vector2[] _positions = new Vector2[32];
     private float[] _radii = new float[32];
     private bool[] _colliders = new bool[32];
-    private int[] _neighbourStart = new int[32];
-    private int[] _neighbourCount = new int[32];
+    private Range[] _asked = new Range[32];
     private int[] _neighbours = new int[32 * NeighbourRoomPerObject];
     private int _neighbourFill;
     private float[] _builtRadii = new float[32];
@@ -40,14 +39,13 @@ internal sealed class ColliderNeighbours
 
     public void EnsureCapacity(int count)
     {
-        if (_neighbourStart.Length >= count)
+        if (_asked.Length >= count)
             return;
-        var size = Math.Max(count, _neighbourStart.Length * 2);
+        var size = Math.Max(count, _asked.Length * 2);
         _positions = new Vector2[size];
         _radii = new float[size];
         _colliders = new bool[size];
-        _neighbourStart = new int[size];
-        _neighbourCount = new int[size];
+        _asked = new Range[size];
         _builtRadii = new float[size];
         _builtColliders = new bool[size];
         if (_neighbours.Length < size * NeighbourRoomPerObject)
@@ -74,9 +72,10 @@ internal sealed class ColliderNeighbours
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ReadOnlySpan<int> Asked(int index, ReadOnlySpan<SeparationBody> bodies)
     {
-        if (_neighbourStart[index] == NotAsked)
-            Ask(index, bodies[index].radius, bodies.Length);
-        return _neighbours.AsSpan(_neighbourStart[index], _neighbourCount[index]);
+        var asked = _asked[index];
+        if (asked.start == NotAsked)
+            asked = Ask(index, bodies[index].radius, bodies.Length);
+        return _neighbours.AsSpan(asked.start, asked.count);
     }
 
     /// <summary>A collider's position changed: past the margin, the build no longer answers.</summary>
@@ -115,7 +114,7 @@ internal sealed class ColliderNeighbours
         }
         _grid.Build(_positions.AsSpan(0, count), _radii.AsSpan(0, count), _colliders.AsSpan(0, count), field.X, field.Y);
         stale = false;
-        Array.Fill(_neighbourStart, NotAsked, 0, count);
+        Array.Fill(_asked, new Range(NotAsked, 0), 0, count);
         _neighbourFill = 0;
         _radii.AsSpan(0, count).CopyTo(_builtRadii);
         _colliders.AsSpan(0, count).CopyTo(_builtColliders);
@@ -128,13 +127,17 @@ internal sealed class ColliderNeighbours
     /// the margin of where they were built, every collider that can touch this one is in the answer.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Ask(int index, float radius, int count)
+    private Range Ask(int index, float radius, int count)
     {
         if (_neighbours.Length < _neighbourFill + count)
             Array.Resize(ref _neighbours, Math.Max(_neighbours.Length * 2, _neighbourFill + count));
         var found = _grid.Query(_grid.BuiltPosition(index), radius + GridMargin + NeighbourSlack, index, _neighbours, _neighbourFill);
-        _neighbourStart[index] = _neighbourFill;
-        _neighbourCount[index] = found;
+        var asked = new Range(_neighbourFill, found);
+        _asked[index] = asked;
         _neighbourFill += found;
+        return asked;
     }
+
+    /// <summary>Where a place's neighbours lie in the shared array.</summary>
+    private readonly record struct Range(int start, int count);
 }

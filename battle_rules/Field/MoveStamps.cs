@@ -12,19 +12,14 @@ internal sealed class MoveStamps
     private const int ClockLimit = 1 << 30;
 
     private int _clock;
-    private int[] _changedAt = new int[32];
-    private int[] _fixedAt = new int[32];
-    private bool[] _lastFixMoved = new bool[32];
+    private Place[] _places = new Place[32];
 
     /// <summary>Makes room for the places; what is new counts as changed.</summary>
     public void EnsureCapacity(int count)
     {
-        if (_changedAt.Length >= count)
+        if (_places.Length >= count)
             return;
-        var size = Math.Max(count, _changedAt.Length * 2);
-        Array.Resize(ref _changedAt, size);
-        Array.Resize(ref _fixedAt, size);
-        Array.Resize(ref _lastFixMoved, size);
+        Array.Resize(ref _places, Math.Max(count, _places.Length * 2));
         Restart();
     }
 
@@ -41,26 +36,29 @@ internal sealed class MoveStamps
 
     /// <summary>Opens a fix of the place and returns its stamp.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public int BeginFix(int index) => _fixedAt[index] = ++_clock;
+    public int BeginFix(int index) => _places[index].fixedAt = ++_clock;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void EndFix(int index, bool moved) => _lastFixMoved[index] = moved;
+    public void EndFix(int index, bool moved) => _places[index].lastFixMoved = moved;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Changed(int index, int stamp) => _changedAt[index] = stamp;
+    public void Changed(int index, int stamp) => _places[index].changedAt = stamp;
 
-    /// <summary>The place's last fix moved something, or its position has changed since that fix.</summary>
+    /// <summary>
+    /// Whether the place may move if fixed again: its last fix moved something, its position has changed since
+    /// that fix, or one of the given places (its neighbours) has.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Unsettled(int index) => _lastFixMoved[index] || _changedAt[index] > _fixedAt[index];
-
-    /// <summary>Whether any of the places has changed position since the given place's last fix.</summary>
-    public bool AnyChangedSinceFixOf(int index, ReadOnlySpan<int> places)
+    public bool Unsettled(int index, ReadOnlySpan<int> neighbours)
     {
-        var since = _fixedAt[index];
-        var changedAt = _changedAt;
-        foreach (var place in places)
+        var places = _places;
+        ref readonly var place = ref places[index];
+        if (place.lastFixMoved || place.changedAt > place.fixedAt)
+            return true;
+        var since = place.fixedAt;
+        foreach (var neighbour in neighbours)
         {
-            if (changedAt[place] > since)
+            if (places[neighbour].changedAt > since)
                 return true;
         }
         return false;
@@ -70,8 +68,13 @@ internal sealed class MoveStamps
     private void Restart()
     {
         _clock = 1;
-        Array.Fill(_changedAt, 1);
-        Array.Clear(_fixedAt);
-        Array.Clear(_lastFixMoved);
+        Array.Fill(_places, new Place { changedAt = 1 });
+    }
+
+    private struct Place
+    {
+        public int changedAt;
+        public int fixedAt;
+        public bool lastFixMoved;
     }
 }

@@ -140,9 +140,9 @@ internal sealed class SeparationSolver
         ref var body = ref _bodies[index];
         if (body.isStatic)
             return false;
-        if (!_useGrid || _neighbours.stale || _stamps.Unsettled(index))
+        if (!_useGrid || _neighbours.stale)
             return true;
-        return body.collider && _stamps.AnyChangedSinceFixOf(index, _neighbours.Asked(index, Bodies));
+        return _stamps.Unsettled(index, body.collider ? _neighbours.Asked(index, Bodies) : default);
     }
 
     private void FixObjectPosition(int index)
