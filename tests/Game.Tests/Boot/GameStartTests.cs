@@ -70,15 +70,16 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal(["start", .. TutorialStepTexts.All.Select(step => step.Id), TutorialScript.CompleteStep], TutorialSteps());
         Assert.Equal([TutorialScript.FirstChaptersTimeScale, TutorialScript.FinalChapterTimeScale, 1f], _timeScales);
         Assert.Equal(["+100", "+1"], _finishRows);
-        var player = PlayerData.currentData!;
-        Assert.True(player.tutorialCompleted);
-        Assert.Equal(Starter.SoftCurrency + UIFinishBattleScreen.TutorialSoftCurrency, player.resources.GetResourceAmount(GameResourceStack.SoftCurrency));
-        Assert.Equal(UIFinishBattleScreen.TutorialRating, player.accountData.scores);
-        // The menu fetched the record the tutorial's end changed: the wallet counts up to the new gold.
+        // The menu fetches the record the tutorial's end changed (the menu may show before it arrives): the wallet
+        // counts up to the new gold.
         var gold = (Starter.SoftCurrency + UIFinishBattleScreen.TutorialSoftCurrency).ToString(CultureInfo.CurrentCulture);
         for (var frame = 0; frame < 300 && MenuText("Wallet/Slot0/Caption") != gold; frame++)
             Frame();
         Assert.Equal(gold, MenuText("Wallet/Slot0/Caption"));
+        var player = PlayerData.currentData!;
+        Assert.True(player.tutorialCompleted);
+        Assert.Equal(Starter.SoftCurrency + UIFinishBattleScreen.TutorialSoftCurrency, player.resources.GetResourceAmount(GameResourceStack.SoftCurrency));
+        Assert.Equal(UIFinishBattleScreen.TutorialRating, player.accountData.scores);
         Assert.Equal(player.accountData.playerName, MenuText("PlayerInfoGroup/Name"));
         Assert.Equal(player.accountData.level.ToString(CultureInfo.InvariantCulture), MenuText("PlayerInfoGroup/Badge/Level"));
         Assert.All(["Slot0", "Slot1", "Slot2"], slot => Assert.NotNull(SceneObject.Find("Wallet/" + slot + "/Icon")?.GetComponent<Image>()?.Picture));
