@@ -38,16 +38,18 @@ internal static class BattleWindowCommand
         var (figures, frames) = HeadlessBattleRun.Run(options);
         Line($"battle-window --headless: {Setting(options)}, {frames} frames of 1/60 s ({frames / 60.0:0.0} battle seconds) without the window; load average before {load}");
         PrintBytes(figures);
-        var sizes = figures.QuietAllocations.OrderByDescending(size => size.Key * size.Value).Take(12);
-        Line($"  most bytes:     {string.Join(", ", sizes.Select(size => $"{size.Key} B x {size.Value}"))}");
         return 0;
     }
 
     private static string Setting(BattleWindowOptions options) =>
         $"{BattleBenchmark.DefaultSideA} vs {BattleBenchmark.DefaultSideB}, seed {options.Seed}, {options.Units} rooted units added, {(options.Sound ? "sound on (mixer, no device)" : "sound silent")}";
 
-    private static void PrintBytes(FrameFigures figures) =>
+    private static void PrintBytes(FrameFigures figures)
+    {
         Line($"  bytes/frame:    {figures.BytesPerFrame:0.0} average; {figures.QuietBytesPerFrame:0.0} in the {figures.QuietFrames} frames without a spawn or removal ({figures.QuietAllocatingFrames} of them allocating)");
+        var sizes = figures.QuietAllocations.OrderByDescending(size => size.Key * size.Value).Take(12);
+        Line($"  most bytes:     {string.Join(", ", sizes.Select(size => $"{size.Key} B x {size.Value}"))} (frames without a spawn or removal, by what they allocated)");
+    }
 
     private static void Print(BattleWindowOptions options, string load, FrameFigures ours, FrameFigures bare, int peak, int frames, ModelRecording recording)
     {
