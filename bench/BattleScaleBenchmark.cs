@@ -11,7 +11,7 @@ namespace Bench;
 /// over the whole field or clustered in its middle. The units are the game's zombies made unkillable and
 /// rooted to the spot, so the count and the layout hold for the whole measurement; they still search,
 /// aim, attack and collide every tick. Then where the time goes, in ns per object, from one more run that times
-/// each pass, with separation's work per object and tick (an object fixed in one pass, a position it changed);
+/// each pass, with separation's work per object and tick (an object fixed in one pass, a pair pushed apart);
 /// the last column is the same tick with searches and separation walking every object. Last come the
 /// ratios of ns per object at the most objects to that at the fewest, one per layout.
 /// </summary>
@@ -31,7 +31,7 @@ public static class BattleScaleBenchmark
         units.Install();
         Measure(Counts[^1], clustered: true, ticks);
         Line($"battle-scale: {ticks} ticks at dt 1/60 after {WarmupTicks} of warm-up; best of 3 rounds; one unreported run first; load average {LoadAverage()}");
-        Line($"  {"objects",8} {"layout",10} {"us/tick",8} {"ns/object",9} {"bytes/tick",10} | ns/object: {"behaviours",10} {"searches",8} {"queues",6} {"movement",8} {"separation",10} {"snapshots",9} | per object: {"fixes",5} {"moves",5} | {"us/tick, every object",21}");
+        Line($"  {"objects",8} {"layout",10} {"us/tick",8} {"ns/object",9} {"bytes/tick",10} | ns/object: {"behaviours",10} {"searches",8} {"queues",6} {"movement",8} {"separation",10} {"snapshots",9} | per object: {"fixes",5} {"pushes",6} | {"us/tick, every object",21}");
         var ratios = new List<string>();
         foreach (var clustered in new[] { false, true })
         {
@@ -44,7 +44,7 @@ public static class BattleScaleBenchmark
                 var (walkMicros, _) = Measure(count, clustered, ticks, spatialIndex: false);
                 perObject[c] = micros * 1000 / count;
                 string Pass(BattleTickTimes.Pass pass) => (passes.Microseconds(pass) * 1000 / ticks / count).ToString("0", CultureInfo.InvariantCulture);
-                Line($"  {count,8} {Layout(clustered),10} {micros,8:0.0} {perObject[c],9:0} {bytes,10:0.0} |            {Pass(BattleTickTimes.Pass.Behaviours),10} {Pass(BattleTickTimes.Pass.TargetSearch),8} {Pass(BattleTickTimes.Pass.Queues),6} {Pass(BattleTickTimes.Pass.Movement),8} {Pass(BattleTickTimes.Pass.Separation),10} {Pass(BattleTickTimes.Pass.Snapshots),9} |             {passes.separationFixes / (double)ticks / count,5:0.00} {passes.separationMoves / (double)ticks / count,5:0.00} | {walkMicros,21:0.0}");
+                Line($"  {count,8} {Layout(clustered),10} {micros,8:0.0} {perObject[c],9:0} {bytes,10:0.0} |            {Pass(BattleTickTimes.Pass.Behaviours),10} {Pass(BattleTickTimes.Pass.TargetSearch),8} {Pass(BattleTickTimes.Pass.Queues),6} {Pass(BattleTickTimes.Pass.Movement),8} {Pass(BattleTickTimes.Pass.Separation),10} {Pass(BattleTickTimes.Pass.Snapshots),9} |             {passes.separationFixes / (double)ticks / count,5:0.00} {passes.separationPushes / (double)ticks / count,6:0.00} | {walkMicros,21:0.0}");
             }
             ratios.Add(string.Create(CultureInfo.InvariantCulture, $"{Layout(clustered)} {perObject[^1] / perObject[0]:0.00}"));
         }

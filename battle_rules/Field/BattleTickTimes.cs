@@ -33,21 +33,21 @@ public sealed class BattleTickTimes
 
     public double Microseconds(Pass pass) => _elapsed[(int)pass] * 1e6 / Stopwatch.Frequency;
 
-    /// <summary>How many objects separation fixed (one object in one pass), and how many positions it changed.</summary>
+    /// <summary>How many objects separation fixed (one object in one pass), and how many pairs it pushed apart.</summary>
     public long separationFixes { get; private set; }
 
-    public long separationMoves { get; private set; }
+    public long separationPushes { get; private set; }
 
-    public void AddSeparationWork(int fixes, int moves)
+    public void AddSeparationWork(int fixes, int pushes)
     {
         separationFixes += fixes;
-        separationMoves += moves;
+        separationPushes += pushes;
     }
 
     public void Clear()
     {
         Array.Clear(_elapsed);
         separationFixes = 0;
-        separationMoves = 0;
+        separationPushes = 0;
     }
 }

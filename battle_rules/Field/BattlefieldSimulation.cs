@@ -152,7 +152,7 @@ public sealed class BattlefieldSimulation
         start = Stopwatch.GetTimestamp();
         SeparateObjects();
         times.Add(BattleTickTimes.Pass.Separation, start);
-        times.AddSeparationWork(_separation.fixes, _separation.moves);
+        times.AddSeparationWork(_separation.fixes, _separation.pushes);
         start = Stopwatch.GetTimestamp();
         SendSnapshots();
         times.Add(BattleTickTimes.Pass.Snapshots, start);

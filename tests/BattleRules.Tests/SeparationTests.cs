@@ -35,8 +35,8 @@ public sealed class SeparationTests : BattleStaticsTest
     }
 
     /// <summary>
-    /// A settled crowd, scattered or packed so that its members touch, keeps its grid from tick to tick, and the
-    /// packed one skips the fixes that would move nothing; then it walks to one point, or one member grows, jumps
+    /// A settled crowd, scattered or packed so that its members touch, keeps its grid from tick to tick; then it
+    /// walks to one point, or one member grows, jumps
     /// into the crowd, takes to the air, leaves as another joins (the same count, every later place shifted), is
     /// nudged within the grid's margin or grows heavier: every tick ends where walking every pair ends.
     /// </summary>
