@@ -65,13 +65,14 @@ public static class BattleBenchmark
             {
                 var joinedBefore = host.battle.battlefield.joinedCount;
                 var waveBefore = host.battle.waves.waveNum;
+                var finalWaveBefore = host.battle.waves.isFinalWave;
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 host.Step(fixture.dt);
                 elapsed[ticks] = Stopwatch.GetTimestamp() - start;
                 allocated[ticks] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 joined[ticks] = host.battle.battlefield.joinedCount != joinedBefore;
-                busy[ticks] = host.battle.waves.waveNum != waveBefore || host.finished;
+                busy[ticks] = host.battle.waves.waveNum != waveBefore || host.battle.waves.isFinalWave != finalWaveBefore || host.finished;
                 ticks++;
             }
             for (var t = 0; t < ticks; t++)

@@ -19,7 +19,8 @@ public sealed class TickStats
 
     /// <summary>
     /// A quiet tick spawns nothing: nothing joined the field in it or in the two ticks after it (what a tick creates
-    /// joins within two), no wave began and the battle did not end.
+    /// joins within two), no wave began (the final one, which keeps the last wave's number, included) and the battle did
+    /// not end.
     /// </summary>
     public void Add(long elapsedTimestamp, long allocated, bool quiet)
     {

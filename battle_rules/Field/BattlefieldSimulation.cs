@@ -116,7 +116,23 @@ public sealed class BattlefieldSimulation
             if (fieldObjects[i] is not NexusObject)
                 PerformObjectDestroy(fieldObjects[i]);
         }
-        fieldObjects.RemoveAll(Invalid);
+        DropDestroyed();
+    }
+
+    /// <summary>
+    /// Keeps the valid objects in order. Written out because the list's own removal by predicate allocates the first
+    /// time a process calls it, and the final wave's clearing is often that first time.
+    /// </summary>
+    private void DropDestroyed()
+    {
+        var kept = 0;
+        for (var i = 0; i < fieldObjects.Count; i++)
+        {
+            var obj = fieldObjects[i];
+            if (obj.isValid)
+                fieldObjects[kept++] = obj;
+        }
+        fieldObjects.RemoveRange(kept, fieldObjects.Count - kept);
     }
 
     /// <summary>Set to learn where the ticks spend their time; none by default.</summary>
@@ -280,7 +296,4 @@ public sealed class BattlefieldSimulation
         }
         return false;
     }
-
-    /// <summary>Made with the type, so that the final wave's clearing allocates nothing.</summary>
-    private static readonly Predicate<BattlefieldObject> Invalid = obj => !obj.isValid;
 }
