@@ -37,6 +37,9 @@ public static class VersusScreenBuilder
         var enemy = Panel(UIVersusScreen.EnemyInfoPanelKey, column, UIPalette.SideEnemy);
         var versus = UIWidgets.Title("Versus", column, "T_VERSUS".Locz(), UITypeScale.Hero, UIPalette.Highlight);
         MenuLayout.Rigid((RectTransform)versus.Transform);
+        // A short window squeezes the column: the big letters give way rather than spill over the cards.
+        versus.AutoSize = true;
+        versus.MinFontSize = UITypeScale.Display;
         var player = Panel(UIVersusScreen.PlayerInfoPanelKey, column, UIPalette.SideOur);
         LayoutBuilder.Spacer(column);
 
@@ -71,9 +74,7 @@ public static class VersusScreenBuilder
         Leader(binds, top, "Hero");
         Leader(binds, top, "Guard");
         var profile = LayoutBuilder.Column("Who", top, UIMetrics.Gap / 3f, Alignment.Left);
-        var playerName = UIWidgets.Title("Name", profile, "", UITypeScale.Heading, UIPalette.TextPrimary);
-        playerName.Alignment = Alignment.Left;
-        playerName.Wrap = false;
+        PlayerNameLabel.Build(profile);
         var ranks = MenuLayout.HuggingRow("Ranks", profile, UIMetrics.Gap / 2f);
         LevelBadge(ranks, side);
         Rating(ranks);

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Pictures;
 using Engine.Scene;
-using Engine.Text;
 using Engine.UI;
 using Tumblekin.Strategy.MetaScreens.Controller;
 using Tumblekin.Strategy.MetaScreens.Widgets;
@@ -55,15 +54,7 @@ public static class HeaderBuilder
         var level = UIWidgets.Title("Level", badge, "", UITypeScale.Heading, UIPalette.TextOnCancel);
         level.Wrap = false;
         ((RectTransform)level.Transform).Stretch();
-        var name = UIWidgets.Title("Name", group, "", UITypeScale.Heading);
-        name.Alignment = Alignment.Left;
-        name.Wrap = false;
-        name.Overflow = TextOverflow.Ellipsis;
-        name.AutoSize = true;
-        name.MinFontSize = UITypeScale.Caption;
-        var room = name.SceneObject.AddComponent<LayoutElement>();
-        room.MinWidth = 0f;
-        room.FlexibleWidth = 1f;
+        var name = PlayerNameLabel.Build(group);
 
         var binds = group.SceneObject.AddComponent<UIDataBinds>();
         binds.makeVisibleOnSet = false;

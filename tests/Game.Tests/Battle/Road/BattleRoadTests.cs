@@ -1,5 +1,7 @@
+using Engine;
 using Engine.UI;
 using Game.Tests.Meta;
+using Game.Tests.UI.Kit;
 using Tumblekin.Strategy;
 using Tumblekin.Strategy.Battle;
 using Tumblekin.Strategy.UI.Binding;
@@ -44,6 +46,23 @@ public sealed class BattleRoadTests
         finish.OnClaimButtonActivated(finish.uiRoot!);
         stage.Frames(3);
         Assert.Equal([Tumblekin.Strategy.Boot.MetaSceneName], app.LoadedScenes);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_versus_cards_keep_a_long_rival_name_inside_at_both_window_shapes(int width, int height)
+    {
+        using var stage = BattleStage.Start(player => player.currentBattle!.enemyInfo.playerName = "Mortimer the Gravedigger");
+        Engine.UI.Screen.SetSize(width, height);
+        stage.OpenBattle();
+        // The cards have slid in by now; the battle starts a few seconds later.
+        stage.Frames(90);
+        var versus = stage.Driver.versusScreen!;
+        Assert.True(versus.SceneObject.ActiveSelf);
+
+        var problems = LayoutAudit.Problems((RectTransform)versus.Transform, new Rect(0, 0, width, height));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]
